@@ -1,0 +1,11 @@
+namespace Engine.Tweening;
+
+internal enum TweenKind
+{
+    Float,
+    Vector2,
+    Vector3,
+    Rotation,
+    Color,
+    Delay,
+}
