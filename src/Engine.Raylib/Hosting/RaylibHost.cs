@@ -80,7 +80,6 @@ public sealed class RaylibHost : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!OpenWindow())
         {
-            Log.Error("The window could not be opened (is a display available?).");
             Runtime.Shutdown();
             return 1;
         }
@@ -115,22 +114,23 @@ public sealed class RaylibHost : IDisposable
 
     private bool OpenWindow()
     {
-        var flags = ConfigFlags.ResizableWindow;
-        if (_options.Multisampling)
+        if (!DisplayProbe.CanOpenWindow(out var reason))
         {
-            RL.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-            RL.InitWindow(_options.Width, _options.Height, _options.Title);
-            if (RL.IsWindowReady())
-            {
-                return true;
-            }
-
-            Log.Warning("No window with multisampling; trying without.");
+            Log.Error("No window can be opened: " + reason + ". On a machine without a display, run under xvfb-run -a.");
+            return false;
         }
 
+        // The driver picks the closest framebuffer it has, so a window opens without multisampling too.
+        var flags = ConfigFlags.ResizableWindow | (_options.Multisampling ? ConfigFlags.Msaa4xHint : 0);
         RL.SetConfigFlags(flags);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
-        return RL.IsWindowReady();
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The window could not be opened.");
+            return false;
+        }
+
+        return true;
     }
 
     private void RunFrames()

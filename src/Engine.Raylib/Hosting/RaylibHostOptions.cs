@@ -11,7 +11,7 @@ public sealed record RaylibHostOptions
 
     public string Title { get; init; } = DefaultTitle;
 
-    /// <summary>Asks for 4x multisampling; the window opens without it when the driver refuses.</summary>
+    /// <summary>Asks for 4x multisampling; the window opens without it when the driver has none.</summary>
     public bool Multisampling { get; init; } = true;
 
     /// <summary>The frame-rate cap in force until the game sets its own.</summary>

@@ -40,6 +40,24 @@ public sealed class DesktopRunTests
         Assert.Contains("Headless run ended after 120 frames.", File.ReadAllText(log), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Without_a_display_the_windowed_game_reports_it_and_exits_with_code_1()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // Elsewhere a window can always be opened.
+        }
+
+        using var temp = new TempFolder();
+
+        var result = DesktopProcess.Run(
+            ["--frames", "10", "--data-dir", temp.Path],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("No window can be opened: DISPLAY is not set.", File.ReadAllText(temp.File("game.log")), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--frames", "--frames needs a value")]
