@@ -435,6 +435,18 @@ internal sealed class ObjectRegistry
         return results;
     }
 
+    public void FindComponents<T>(List<T> results, bool includeInactive)
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed && (includeInactive || component.SceneObject.ActiveInHierarchy))
+            {
+                results.Add(match);
+            }
+        }
+    }
+
     public T? FindComponent<T>(bool includeInactive)
         where T : class
     {
