@@ -55,6 +55,9 @@ public sealed partial class SaveSystem : Component
 
     internal bool WritesBlocked => writeBlocked;
 
+    /// <summary>Seconds left on the save delay; 0 when no save is pending.</summary>
+    internal static float SaveDelayRemaining => delayTime;
+
     /// <summary>Serializes, encrypts and writes the whole entry list; the text is made now, the write completes asynchronously after any earlier save.</summary>
     public void Save()
     {
