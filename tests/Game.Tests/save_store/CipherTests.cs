@@ -60,9 +60,9 @@ public class CipherTests
     }
 
     [Theory]
-    [InlineData("not base64!")]
-    [InlineData("QUJD")]
-    [InlineData("")]
-    public void Text_that_is_not_a_whole_ciphertext_fails(string cipherText) =>
-        Assert.ThrowsAny<Exception>(() => cipherText.DecryptAES(Key, IV));
+    [InlineData("not base64!", typeof(FormatException))]
+    [InlineData("QUJD", typeof(CryptographicException))]
+    [InlineData("", typeof(CryptographicException))]
+    public void Text_that_is_not_a_whole_ciphertext_fails(string cipherText, Type error) =>
+        Assert.Throws(error, () => cipherText.DecryptAES(Key, IV));
 }

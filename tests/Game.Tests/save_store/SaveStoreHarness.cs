@@ -19,6 +19,7 @@ internal sealed class SaveStoreHarness : IDisposable
     private static readonly TimeSpan IoLimit = TimeSpan.FromSeconds(20);
 
     private readonly bool _deleteFolder;
+    private readonly ThreadSink _threads = new();
     private bool _disposed;
 
     public SaveStoreHarness(string dataPath, Action? beforeLoad = null, Action? buildScene = null, bool registerContent = true, bool deleteFolder = false)
@@ -27,6 +28,7 @@ internal sealed class SaveStoreHarness : IDisposable
         _deleteFolder = deleteFolder;
         SaveSystem.ResetForNewProcess();
         Log.AddSink(LogLines);
+        Log.AddSink(_threads);
         Host = new HeadlessHost(1.0 / 60.0, new RuntimeOptions
         {
             DataPath = dataPath,
@@ -79,6 +81,9 @@ internal sealed class SaveStoreHarness : IDisposable
 
     public string ReadPlaintext() => Decrypt(File.ReadAllText(SavePath));
 
+    /// <summary>Log lines written on a thread other than the one that made the engine.</summary>
+    public IReadOnlyList<string> LinesOffMainThread => _threads.OffMainThread;
+
     public int CountLog(string message) => LogLines.Lines.Count(l => l.Message == message);
 
     public void Dispose()
@@ -91,6 +96,7 @@ internal sealed class SaveStoreHarness : IDisposable
         _disposed = true;
         Host.Dispose();
         Log.RemoveSink(LogLines);
+        Log.RemoveSink(_threads);
         SaveSystem.ResetForNewProcess();
         if (_deleteFolder)
         {
@@ -100,6 +106,22 @@ internal sealed class SaveStoreHarness : IDisposable
             }
             catch (IOException)
             {
+            }
+        }
+    }
+
+    private sealed class ThreadSink : Engine.Services.ILogSink
+    {
+        private readonly int _mainThread = Environment.CurrentManagedThreadId;
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> _offMainThread = new();
+
+        public IReadOnlyList<string> OffMainThread => [.. _offMainThread];
+
+        public void Write(LogLevel level, string message)
+        {
+            if (Environment.CurrentManagedThreadId != _mainThread)
+            {
+                _offMainThread.Enqueue(message);
             }
         }
     }

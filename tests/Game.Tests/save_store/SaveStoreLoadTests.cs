@@ -34,6 +34,22 @@ public class SaveStoreLoadTests
         Assert.Empty(SaveStoreHarness.Store.data);
         Assert.Equal("Save System Manager", SaveStoreHarness.Store.Name);
         Assert.False(File.Exists(game.SavePath + ".tmp"));
+        Assert.Empty(game.LinesOffMainThread);
+    }
+
+    [Fact]
+    public void A_file_that_appears_before_the_first_write_is_kept_and_loaded()
+    {
+        using var folder = new TemporaryFolder();
+        var savePath = WriteSave(folder.Path, PlayerDocument());
+        var before = File.ReadAllBytes(savePath);
+        using var game = new SaveStoreHarness(folder.Path, () => SaveSystem.FileSystem = new LateFileSystem());
+
+        game.WaitUntilReady();
+
+        Assert.Equal(before, File.ReadAllBytes(savePath));
+        Assert.Equal("player", Assert.Single(SaveStoreHarness.Store.data).key);
+        Assert.DoesNotContain(game.LogLines.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -215,6 +231,23 @@ public class SaveStoreLoadTests
             }
 
             base.Move(source, destination, overwrite);
+        }
+    }
+
+    /// <summary>Reports the save file missing at the first look, as if it were made just after.</summary>
+    private sealed class LateFileSystem : TestFileSystem
+    {
+        private bool _looked;
+
+        public override bool FileExists(string path)
+        {
+            if (!_looked && path.EndsWith("save.json", StringComparison.Ordinal))
+            {
+                _looked = true;
+                return false;
+            }
+
+            return base.FileExists(path);
         }
     }
 

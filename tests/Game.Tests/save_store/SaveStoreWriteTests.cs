@@ -70,6 +70,7 @@ public class SaveStoreWriteTests
 
         Assert.Contains("\"destructable_highest\": 42", game.ReadPlaintext(), StringComparison.Ordinal);
         Assert.Equal(1, game.CountLog(Saved));
+        Assert.Empty(game.LinesOffMainThread);
     }
 
     [Fact]

@@ -219,12 +219,14 @@ public sealed partial class SaveSystem : Component
             await AtomicFileWriter.WriteAsync(files, file, text, overwrite: false, token);
             return true;
         }
-        catch (IOException) when (files.FileExists(file))
-        {
-            return true;
-        }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
+            if (files.FileExists(file))
+            {
+                // A file appeared meanwhile and was kept: read it instead.
+                return true;
+            }
+
             // Nothing existed to lose: start empty so the game can go on; the next save tries the folder again.
             Log.Exception(exception, "Save System could not create the save file");
             Publish([]);
