@@ -30,6 +30,7 @@ internal static class GameComposition
     /// <summary>The desktop host's raylib modules: devices, audio, scene and canvas drawing, overlays.</summary>
     public static void AddHostModules(RaylibHost host, DesktopOptions options)
     {
+        host.AddModule(new Engine.Raylib.Input.RaylibInputModule());
         host.AddModule(new ScreenTextModule());
     }
 
