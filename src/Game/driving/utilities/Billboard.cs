@@ -1,9 +1,10 @@
+using System.Numerics;
+using Engine.CameraRig;
 using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Rendering;
 
-/// <summary>Turns its object towards the main camera after every frame.</summary>
-public sealed class Billboard : Component
+/// <summary>Turns its object towards the main camera once the camera has taken its final pose of the frame.</summary>
+public sealed class Billboard : AfterCameraBehaviour
 {
     public Type type = Type.CameraForward;
 
@@ -13,7 +14,8 @@ public sealed class Billboard : Component
         CameraForward = 1,
     }
 
-    protected override void OnLateUpdate()
+    /// <summary>Runs every frame on the main thread after the virtual cameras moved, so the object faces the pose that is drawn.</summary>
+    protected override void OnAfterCamera()
     {
         var camera = Camera.Main;
         if (camera is null)
@@ -24,10 +26,10 @@ public sealed class Billboard : Component
         switch (type)
         {
             case Type.CameraForward:
-                Transform.Rotation = MathUtil.LookRotation(camera.Transform.Forward, System.Numerics.Vector3.UnitY);
+                Transform.Rotation = MathUtil.LookRotation(camera.Transform.Forward, Vector3.UnitY);
                 break;
             case Type.LookAtCamera:
-                Transform.LookAt(camera.Transform.Position, System.Numerics.Vector3.UnitY);
+                Transform.LookAt(camera.Transform.Position, Vector3.UnitY);
                 break;
         }
     }
