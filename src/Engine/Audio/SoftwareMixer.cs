@@ -397,7 +397,7 @@ public sealed class SoftwareMixer
             position += step;
         }
 
-        voice.Position = position;
+        voice.Position = loop && position >= clipFrames ? position % clipFrames : position;
         voice.LastGain = target;
     }
 
