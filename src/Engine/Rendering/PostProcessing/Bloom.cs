@@ -5,7 +5,7 @@ namespace Engine.Rendering.PostProcessing;
 /// <summary>Bright parts of the picture bleed light into their surroundings.</summary>
 public sealed class Bloom : VolumeEffect
 {
-    private float _threshold = 0.8f;
+    private float _threshold = 0.95f;
     private float _intensity = 1f;
     private float _scatter = 0.6f;
 
