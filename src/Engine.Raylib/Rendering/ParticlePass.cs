@@ -27,6 +27,7 @@ internal sealed class ParticlePass : IDisposable
     /// <summary>Called inside the 3D block after transparent surfaces; <paramref name="cameraRotation"/> is the engine camera's.</summary>
     public void Draw(Quaternion cameraRotation, in FrameLighting frame)
     {
+        _sources.Clear();
         SceneObject.FindComponents(_sources);
         if (_sources.Count == 0)
         {

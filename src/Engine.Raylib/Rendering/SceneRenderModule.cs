@@ -155,6 +155,7 @@ public sealed class SceneRenderModule : IHostModule
     private static T? FirstActive<T>(List<T> buffer)
         where T : Component
     {
+        buffer.Clear();
         SceneObject.FindComponents(buffer);
         foreach (var candidate in buffer)
         {
@@ -237,6 +238,7 @@ public sealed class SceneRenderModule : IHostModule
         DrawnRenderers = 0;
         var fogCull = lighting.FogParams.Z > 0.5f;
         var fogEnd = lighting.FogParams.Y;
+        _renderers.Clear();
         SceneObject.FindComponents(_renderers);
         foreach (var renderer in _renderers)
         {

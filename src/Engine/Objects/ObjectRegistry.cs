@@ -424,14 +424,6 @@ internal sealed class ObjectRegistry
         where T : class
     {
         var results = new List<T>();
-        FindComponents(results, includeInactive);
-        return results;
-    }
-
-    public void FindComponents<T>(List<T> results, bool includeInactive)
-        where T : class
-    {
-        results.Clear();
         foreach (var component in _components)
         {
             if (component is T match && !component.IsDestroyed && (includeInactive || component.SceneObject.ActiveInHierarchy))
@@ -439,6 +431,8 @@ internal sealed class ObjectRegistry
                 results.Add(match);
             }
         }
+
+        return results;
     }
 
     public void FindComponents<T>(List<T> results, bool includeInactive)

@@ -245,10 +245,6 @@ public sealed class SceneObject : EngineObject
     public static T? FindComponent<T>(bool includeInactive = false)
         where T : class => Runtime.Current.Objects.FindComponent<T>(includeInactive);
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) like <see cref="FindComponents{T}(bool)"/>, without allocating; for per-frame use.</summary>
-    public static void FindComponents<T>(List<T> results, bool includeInactive = false)
-        where T : class => Runtime.Current.Objects.FindComponents(results, includeInactive);
-
     public static SceneObject? FindWithTag(string tag) => Runtime.Current.Objects.FindWithTag(tag);
 
     public static SceneObject? Find(string name) => Runtime.Current.Objects.FindByName(name);

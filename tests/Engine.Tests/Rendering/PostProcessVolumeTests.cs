@@ -81,18 +81,4 @@ public sealed class PostProcessVolumeTests : IDisposable
 
         Assert.True(environment.FogEnd > environment.FogStart);
     }
-
-    [Fact]
-    public void Component_search_into_a_list_reuses_the_list_and_skips_inactive_objects()
-    {
-        var results = new List<PostProcessVolume> { null! };
-        new SceneObject("On").AddComponent<PostProcessVolume>();
-        new SceneObject("Off").AddComponent<PostProcessVolume>().SceneObject.SetActive(false);
-
-        SceneObject.FindComponents(results);
-        Assert.Single(results);
-
-        SceneObject.FindComponents(results, includeInactive: true);
-        Assert.Equal(2, results.Count);
-    }
 }
