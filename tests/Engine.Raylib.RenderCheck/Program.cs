@@ -99,6 +99,11 @@ internal static class Program
         Only<ColorAdjustments>(module, context, profile, Path.Combine(outDir, "color-flat.png"));
         (color.Contrast, color.Saturation) = (contrast, saturation);
 
+        var sparks = SceneObject.FindComponent<SparkRing>()!;
+        sparks.Enabled = false;
+        Frames(module, context, 2, Path.Combine(outDir, "off-no-particles.png"));
+        sparks.Enabled = true;
+
         TestScene.SetAll(profile, true);
         Frames(module, context, 2, Path.Combine(outDir, "on.png"));
 

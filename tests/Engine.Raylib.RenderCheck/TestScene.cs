@@ -13,14 +13,19 @@ internal static class TestScene
     {
         var cube = Shapes.Box();
         var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, 0f, -300f);
         ground.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = Shapes.Plane(400f);
+            // Over 65,535 vertices, so the upload has to split it into parts.
+            r.Mesh = Shapes.Strip(400f, 400f, 40_000);
             r.Material = new Material("Ground") { Color = new Color(0.32f, 0.36f, 0.3f) };
         });
 
         AddBox(cube, new Vector3(-2.5f, 0.75f, 6f), 1.5f, new Material("Red") { Color = new Color(0.85f, 0.15f, 0.12f) });
         AddBox(cube, new Vector3(0f, 0.75f, 9f), 1.5f, new Material("Glow") { Color = new Color(0.2f, 0.5f, 0.9f), Emission = new Color(0.6f, 1.2f, 2.4f) });
+        var sparks = new SceneObject("Sparks");
+        sparks.Transform.Position = new Vector3(-2.5f, 0f, 6f);
+        sparks.AddComponent<SparkRing>();
         var dissolve = AddBox(cube, new Vector3(2.5f, 0.75f, 6f), 1.5f, new Material("Dissolve") { Color = new Color(0.95f, 0.8f, 0.2f), Shading = ShadingModel.Dissolve });
         dissolve.GetComponent<MeshRenderer>()!.SetFloat("_cutoff", 0.45f);
         AddBox(cube, new Vector3(1.2f, 0.6f, 3.5f), 1.2f, new Material("Glass") { Color = new Color(0.6f, 1f, 0.7f, 0.45f), Transparent = true });

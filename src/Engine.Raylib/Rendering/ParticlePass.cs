@@ -40,7 +40,7 @@ internal sealed class ParticlePass : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var source in _sources)
         {
-            if (source is not Component { IsActiveAndEnabled: true } || source.Particles.IsEmpty)
+            if (source is not Component { IsActiveAndEnabled: true } || source.ParticleCount <= 0)
             {
                 continue;
             }
@@ -56,7 +56,7 @@ internal sealed class ParticlePass : IDisposable
             _program.Set(_fogColor, frame.FogColor);
             _program.Set(_fogParams, frame.FogParams);
             _program.Set(_additive, additive ? 1f : 0f);
-            Emit(source.Particles, right, up);
+            Emit(source, right, up);
             if (additive)
             {
                 Raylib_cs.Raylib.EndBlendMode();
@@ -71,11 +71,13 @@ internal sealed class ParticlePass : IDisposable
 
     public void Dispose() => _program.Dispose();
 
-    private static void Emit(ReadOnlySpan<ParticleInstance> particles, Vector3 right, Vector3 up)
+    private static void Emit(IParticleBatch source, Vector3 right, Vector3 up)
     {
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        foreach (var particle in particles)
+        var count = source.ParticleCount;
+        for (var i = 0; i < count; i++)
         {
+            var particle = source.GetParticle(i);
             var half = particle.Size * 0.5f;
             if (half <= 0f || particle.Color.A <= 0f)
             {

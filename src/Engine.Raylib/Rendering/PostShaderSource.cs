@@ -14,7 +14,7 @@ internal static class PostShaderSource
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
             float brightness = max(c.r, max(c.g, c.b));
-            float knee = max(threshold * 0.5, 1e-4);
+            float knee = max(threshold * 0.2, 1e-4);
             float soft = clamp(brightness - threshold + knee, 0.0, 2.0 * knee);
             soft = soft * soft / (4.0 * knee);
             float contribution = max(soft, brightness - threshold) / max(brightness, 1e-4);

@@ -37,6 +37,15 @@ public class SceneRenderWindowTests(RenderCheckRun run) : IClassFixture<RenderCh
     }
 
     [Fact]
+    public void Particles_are_drawn()
+    {
+        var withParticles = ScreenshotStats.Load(run.Shot("off"));
+        var changed = withParticles.ChangedFraction(ScreenshotStats.Load(run.Shot("off-no-particles")));
+
+        Assert.True(changed > 0.003, $"only {changed:P2} of the pixels changed");
+    }
+
+    [Fact]
     public void Contrast_and_saturation_at_minus_100_leave_a_flat_grey_picture()
     {
         var flat = ScreenshotStats.Load(run.Shot("color-flat"));
