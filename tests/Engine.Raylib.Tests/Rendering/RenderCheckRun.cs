@@ -34,8 +34,11 @@ public sealed class RenderCheckRun : IDisposable
         start.ArgumentList.Add("--out");
         start.ArgumentList.Add(OutputDirectory);
 
-        // Software rendering on one pinned thread count keeps runs alike on shared machines.
-        start.Environment["LP_NUM_THREADS"] = "2";
+        // Software rendering with a pinned thread count keeps runs alike on shared machines.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("LP_NUM_THREADS")))
+        {
+            start.Environment["LP_NUM_THREADS"] = "2";
+        }
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
