@@ -25,12 +25,21 @@ internal static class GameComposition
     /// <summary>Frame participants that run with or without a window.</summary>
     public static void AddSystems(Runtime runtime, DesktopOptions options)
     {
+        if (options.Headless)
+        {
+            // Without a device the mix is rendered in step with game time, to a file when asked.
+            Engine.Raylib.Audio.HeadlessAudio.Attach(runtime, options.AudioOutPath);
+        }
+
+        Game.Content.GameContent.Register(runtime);
     }
 
     /// <summary>The desktop host's raylib modules: devices, audio, scene and canvas drawing, overlays.</summary>
     public static void AddHostModules(RaylibHost host, DesktopOptions options)
     {
         host.AddModule(new Engine.Raylib.Input.RaylibInputModule());
+        host.AddModule(new Engine.Raylib.Audio.AudioOutputModule(options.AudioOutPath));
+        host.AddModule(new Engine.Raylib.Rendering.SceneRenderModule());
         host.AddModule(new ScreenTextModule());
     }
 

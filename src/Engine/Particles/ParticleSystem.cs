@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.World;
 
 namespace Engine.Particles;
@@ -18,7 +19,7 @@ namespace Engine.Particles;
 /// The renderer reads <see cref="Particles"/> (see <see cref="ParticleRegistry.Systems"/> for
 /// the list of systems to draw) and draws each particle as a camera-facing square.
 /// </remarks>
-public sealed class ParticleSystem : Component, IWorldSpace
+public sealed class ParticleSystem : Component, IWorldSpace, IParticleBatch
 {
     private const float Gravity = 9.81f;
 
@@ -74,8 +75,17 @@ public sealed class ParticleSystem : Component, IWorldSpace
 
     public int ParticleCount => _count;
 
+    /// <summary>Sparks and flames add their light to the picture.</summary>
+    public bool Additive { get; set; } = true;
+
     /// <summary>The live particles; valid until the next update of this system.</summary>
     public ReadOnlySpan<Particle> Particles => _particles is null ? ReadOnlySpan<Particle>.Empty : _particles.AsSpan(0, _count);
+
+    public ParticleInstance GetParticle(int index)
+    {
+        var particle = _particles![index];
+        return new ParticleInstance(particle.Position, particle.Size, particle.Color);
+    }
 
     /// <summary>The active systems of the running engine, for drawing.</summary>
     public static IReadOnlyList<ParticleSystem> Active => WorldSystems.Find<ParticleRegistry>()?.Systems ?? [];
