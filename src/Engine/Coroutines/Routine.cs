@@ -11,6 +11,9 @@ namespace Engine.Coroutines;
 /// </summary>
 public sealed class Routine
 {
+    /// <summary>Frame times that sum to a wait end it on that frame despite rounding.</summary>
+    private const double TimeSlack = 1e-6;
+
     private readonly Stack<IEnumerator> _stack = new();
     private WaitKind _wait;
     private double _waitUntil;
@@ -70,8 +73,8 @@ public sealed class Routine
         return _wait switch
         {
             WaitKind.NextFrame => true,
-            WaitKind.ScaledTime => clock.Time >= _waitUntil,
-            WaitKind.UnscaledTime => clock.UnscaledTime >= _waitUntil,
+            WaitKind.ScaledTime => clock.Time >= _waitUntil - TimeSlack,
+            WaitKind.UnscaledTime => clock.UnscaledTime >= _waitUntil - TimeSlack,
             WaitKind.Until => _condition!(),
             WaitKind.While => !_condition!(),
             WaitKind.Instruction => !_instruction!.KeepWaiting,

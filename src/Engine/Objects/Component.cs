@@ -109,17 +109,18 @@ public abstract class Component : EngineObject
 
     public void StopAllRoutines()
     {
-        if (_routines is null)
+        if (_routines is not { Count: > 0 })
         {
             return;
         }
 
-        foreach (var routine in _routines)
+        // Stopping removes a routine from the list, so stop from a copy.
+        var running = _routines.ToArray();
+        _routines.Clear();
+        foreach (var routine in running)
         {
             routine.Stop();
         }
-
-        _routines.Clear();
     }
 
     /// <summary>Called once when the component first finds its object active; fields are already set.</summary>

@@ -395,33 +395,29 @@ internal sealed class ObjectRegistry
 
     public void DestroyAll()
     {
-        var roots = new List<SceneObject>();
-        foreach (var obj in _objects)
+        // Destroy callbacks may create objects during teardown; those go too, a few rounds at most.
+        for (var round = 0; round < 8 && _objects.Count > 0; round++)
         {
-            if (!obj.IsDestroyed && obj.Transform.Parent is null)
+            var roots = new List<SceneObject>();
+            foreach (var obj in _objects)
             {
-                roots.Add(obj);
+                if (!obj.IsDestroyed && obj.Transform.Parent is null)
+                {
+                    roots.Add(obj);
+                }
             }
-        }
 
-        foreach (var root in roots)
-        {
-            DestroyNow(root);
-        }
+            foreach (var root in roots)
+            {
+                DestroyNow(root);
+            }
 
-        // Objects created by destroy callbacks during teardown go too.
-        if (_objects.Exists(static o => !o.IsDestroyed))
-        {
+            _needsCompaction = true;
             Compact();
-            if (_objects.Count > 0)
-            {
-                DestroyAll();
-            }
         }
 
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
-        Compact();
     }
 
     public List<T> FindComponents<T>(bool includeInactive)
@@ -437,6 +433,18 @@ internal sealed class ObjectRegistry
         }
 
         return results;
+    }
+
+    public void FindComponents<T>(List<T> results, bool includeInactive)
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed && (includeInactive || component.SceneObject.ActiveInHierarchy))
+            {
+                results.Add(match);
+            }
+        }
     }
 
     public T? FindComponent<T>(bool includeInactive)

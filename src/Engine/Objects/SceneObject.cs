@@ -238,6 +238,10 @@ public sealed class SceneObject : EngineObject
     public static List<T> FindComponents<T>(bool includeInactive = false)
         where T : class => Runtime.Current.Objects.FindComponents<T>(includeInactive);
 
+    /// <summary>Appends every live component of type <typeparamref name="T"/> to <paramref name="results"/>, in creation order; allocates nothing once the list has grown.</summary>
+    public static void FindComponents<T>(List<T> results, bool includeInactive = false)
+        where T : class => Runtime.Current.Objects.FindComponents(results, includeInactive);
+
     public static T? FindComponent<T>(bool includeInactive = false)
         where T : class => Runtime.Current.Objects.FindComponent<T>(includeInactive);
 

@@ -160,7 +160,8 @@ internal sealed class TweenEngine(FrameClock clock)
         }
 
         record.Elapsed += delta;
-        var done = record.Elapsed >= record.Duration;
+        // A little slack so that frame times summing to the duration end the tween on that frame.
+        var done = record.Elapsed >= record.Duration - 1e-5f;
         var version = record.Version;
         try
         {

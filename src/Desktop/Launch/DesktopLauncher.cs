@@ -1,0 +1,122 @@
+using Desktop.CommandLine;
+using Desktop.Composition;
+using Engine.Hosting;
+using Engine.Raylib.Hosting;
+using Engine.Services;
+
+namespace Desktop.Launch;
+
+/// <summary>Turns the command line into a run: logging, data folder, then the window or the headless loop.</summary>
+internal static class DesktopLauncher
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public const string LogFileName = "game.log";
+    public const double HeadlessFrameSeconds = 1.0 / 60.0;
+
+    public static int Run(string[] args)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (parsed.HelpRequested)
+        {
+            Console.Out.WriteLine(CommandLineParser.Usage);
+            return ExitOk;
+        }
+
+        if (parsed.Options is null)
+        {
+            Console.Error.WriteLine("error: " + parsed.Error);
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return ExitUsage;
+        }
+
+        var options = parsed.Options;
+        var dataPath = DataFolder.Resolve(options.DataDir);
+        var fileSink = OpenLog(options.LogPath ?? Path.Combine(dataPath, LogFileName));
+        try
+        {
+            Log.Info("Endless Highway starting; data folder " + dataPath);
+            var runtimeOptions = new RuntimeOptions
+            {
+                DataPath = dataPath,
+                Seed = options.Seed,
+                StartHookAssemblies = GameComposition.StartHookAssemblies(),
+            };
+            var exitCode = options.Headless ? RunHeadless(options, runtimeOptions) : RunWindowed(options, runtimeOptions);
+            Log.Info("Endless Highway closed.");
+            return exitCode;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "The game stopped on an error");
+            return ExitFailure;
+        }
+        finally
+        {
+            Log.ClearSinks();
+            fileSink?.Dispose();
+        }
+    }
+
+    private static int RunWindowed(DesktopOptions options, RuntimeOptions runtimeOptions)
+    {
+        using var host = new RaylibHost(
+            new RaylibHostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath },
+            runtimeOptions);
+        GameComposition.AddHostModules(host, options);
+        GameComposition.AddSystems(host.Runtime, options);
+        using var interrupt = QuitOnInterrupt.Install(host.Runtime);
+        return host.Run(runtime =>
+        {
+            runtime.SetBuildList(GameComposition.BuildList(options));
+            runtime.LoadFirstScene();
+        });
+    }
+
+    private static int RunHeadless(DesktopOptions options, RuntimeOptions runtimeOptions)
+    {
+        if (options.ScreenshotPath is not null)
+        {
+            Log.Warning("--screenshot needs a window; no screenshot is taken in a headless run.");
+        }
+
+        using var host = new HeadlessHost(HeadlessFrameSeconds, runtimeOptions);
+        GameComposition.AddSystems(host.Runtime, options);
+        using var interrupt = QuitOnInterrupt.Install(host.Runtime);
+        host.LoadScenes(GameComposition.BuildList(options));
+        if (options.Frames is { } frames)
+        {
+            host.Step(frames);
+        }
+        else
+        {
+            Log.Info("Running headless until the game quits.");
+            while (!host.Runtime.Services.QuitRequested)
+            {
+                host.Step();
+            }
+        }
+
+        host.Runtime.Shutdown();
+        Log.Info("Headless run ended after " + host.FramesRun + " frames.");
+        return ExitOk;
+    }
+
+    private static FileLogSink? OpenLog(string path)
+    {
+        Log.AddSink(new ConsoleLogSink());
+        try
+        {
+            var sink = new FileLogSink(path);
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning("The log file " + path + " could not be opened: " + exception.Message);
+            return null;
+        }
+    }
+}

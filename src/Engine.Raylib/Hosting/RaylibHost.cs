@@ -1,0 +1,252 @@
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Services;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Hosting;
+
+/// <summary>
+/// Runs the engine in a native window: opens it, drives one runtime frame per displayed frame
+/// with the measured frame time, lets the modules read devices and draw, and ends gracefully
+/// when the window closes, the game quits or the frame limit is reached.
+/// </summary>
+/// <remarks>
+/// raylib polls input events at the end of each drawn frame, so the events a frame reads were
+/// gathered when the previous frame was shown; modules see them in <see cref="IHostModule.BeforeFrame"/>.
+/// Everything runs on the thread that calls <see cref="Run"/>.
+/// </remarks>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly RaylibHostOptions _options;
+    private readonly MeasuredTimeSource _timeSource = new();
+    private readonly List<IHostModule> _modules = [];
+    private readonly FramePacing _pacing = new();
+    private readonly Action _draw;
+    private bool _started;
+    private bool _screenshotFailed;
+
+    public RaylibHost(RaylibHostOptions? options = null, RuntimeOptions? runtimeOptions = null)
+    {
+        _options = options ?? new RaylibHostOptions();
+        Runtime = new Runtime(_timeSource, runtimeOptions);
+        Runtime.Services.TargetFrameRate = _options.DefaultFrameRateCap;
+        Context = new HostContext(Runtime);
+        _draw = DrawFrame;
+    }
+
+    public Runtime Runtime { get; }
+
+    public HostContext Context { get; }
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>True when the last run ended because the window was closed.</summary>
+    public bool ClosedByUser { get; private set; }
+
+    public IReadOnlyList<IHostModule> Modules => _modules;
+
+    /// <summary>Adds a module; modules of equal order keep the order they were added in.</summary>
+    public void AddModule(IHostModule module)
+    {
+        ArgumentNullException.ThrowIfNull(module);
+        if (_started)
+        {
+            throw new InvalidOperationException("Modules are added before the host runs.");
+        }
+
+        var index = _modules.Count;
+        while (index > 0 && _modules[index - 1].Order > module.Order)
+        {
+            index--;
+        }
+
+        _modules.Insert(index, module);
+    }
+
+    /// <summary>
+    /// Opens the window, initialises the modules, calls <paramref name="loadScenes"/> and runs frames
+    /// until the end. Returns 0 after a clean run, 1 when the window could not be opened or the
+    /// requested screenshot could not be written.
+    /// </summary>
+    public int Run(Action<Runtime>? loadScenes = null)
+    {
+        if (_started)
+        {
+            throw new InvalidOperationException("The host runs once.");
+        }
+
+        _started = true;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!OpenWindow())
+        {
+            Runtime.Shutdown();
+            return 1;
+        }
+
+        try
+        {
+            RL.SetExitKey(KeyboardKey.Null);
+            RefreshScreenSize(first: true);
+            foreach (var module in _modules)
+            {
+                Guard(module, static (m, c) => m.Initialize(c), "Initialize");
+            }
+
+            loadScenes?.Invoke(Runtime);
+            RunFrames();
+        }
+        finally
+        {
+            Runtime.Shutdown();
+            for (var i = _modules.Count - 1; i >= 0; i--)
+            {
+                Guard(_modules[i], static (m, c) => m.Shutdown(c), "Shutdown");
+            }
+
+            RL.CloseWindow();
+        }
+
+        return _screenshotFailed ? 1 : 0;
+    }
+
+    public void Dispose() => Runtime.Dispose();
+
+    private bool OpenWindow()
+    {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Log.Error("No window can be opened: " + reason + ". On a machine without a display, run under xvfb-run -a.");
+            return false;
+        }
+
+        // The driver picks the closest framebuffer it has, so a window opens without multisampling too.
+        var flags = ConfigFlags.ResizableWindow | (_options.Multisampling ? ConfigFlags.Msaa4xHint : 0);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The window could not be opened.");
+            return false;
+        }
+
+        return true;
+    }
+
+    private void RunFrames()
+    {
+        _timeSource.Restart();
+        var limit = _options.MaxFrames;
+        while (true)
+        {
+            if (RL.WindowShouldClose())
+            {
+                ClosedByUser = true;
+                break;
+            }
+
+            RefreshScreenSize(first: false);
+            _pacing.Apply(Runtime.Services);
+            for (var i = 0; i < _modules.Count; i++)
+            {
+                Guard(_modules[i], static (m, c) => m.BeforeFrame(c), "BeforeFrame");
+            }
+
+            RL.BeginDrawing();
+            Runtime.Tick(_draw);
+            FramesRun++;
+            var last = Runtime.Services.QuitRequested || (limit is { } max && FramesRun >= max);
+            if (last && _options.ScreenshotPath is not null)
+            {
+                WriteScreenshot(_options.ScreenshotPath);
+            }
+
+            RL.EndDrawing();
+            if (last)
+            {
+                return;
+            }
+        }
+
+        if (_options.ScreenshotPath is not null && FramesRun > 0)
+        {
+            // The last frame was already shown; draw the final state again to capture it.
+            RL.BeginDrawing();
+            DrawFrame();
+            WriteScreenshot(_options.ScreenshotPath);
+            RL.EndDrawing();
+        }
+    }
+
+    private void DrawFrame()
+    {
+        var camera = Camera.Main;
+        RL.ClearBackground(camera is not null ? camera.Background.ToRaylib() : Raylib_cs.Color.Black);
+        for (var i = 0; i < _modules.Count; i++)
+        {
+            Guard(_modules[i], static (m, c) => m.Draw(c), "Draw");
+        }
+    }
+
+    private void RefreshScreenSize(bool first)
+    {
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        Context.Resized = !first && (width != Context.ScreenWidth || height != Context.ScreenHeight);
+        Context.ScreenWidth = width;
+        Context.ScreenHeight = height;
+        if (width > 0 && height > 0)
+        {
+            Camera.Aspect = width / (float)height;
+        }
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            // Draw calls are batched; flush them so the read-back sees the whole frame.
+            Rlgl.DrawRenderBatchActive();
+            var image = RL.LoadImageFromScreen();
+            try
+            {
+                if (RL.ExportImage(image, path))
+                {
+                    Log.Info("Screenshot written to " + path);
+                }
+                else
+                {
+                    _screenshotFailed = true;
+                    Log.Error("The screenshot could not be written to " + path);
+                }
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _screenshotFailed = true;
+            Log.Error("The screenshot could not be written to " + path + ": " + exception.Message);
+        }
+    }
+
+    private void Guard(IHostModule module, Action<IHostModule, HostContext> call, string stage)
+    {
+        try
+        {
+            call(module, Context);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, module.GetType().Name + "." + stage);
+        }
+    }
+}

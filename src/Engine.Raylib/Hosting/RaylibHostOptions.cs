@@ -1,0 +1,25 @@
+namespace Engine.Raylib.Hosting;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed record RaylibHostOptions
+{
+    public const string DefaultTitle = "Endless Highway";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = DefaultTitle;
+
+    /// <summary>Asks for 4x multisampling; the window opens without it when the driver has none.</summary>
+    public bool Multisampling { get; init; } = true;
+
+    /// <summary>The frame-rate cap in force until the game sets its own.</summary>
+    public int DefaultFrameRateCap { get; init; } = 144;
+
+    /// <summary>Ends the run gracefully after this many frames; null runs until the game quits or the window closes.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame before the window closes; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,99 @@
+using Engine.Input;
+using Engine.Raylib.Hosting;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Input;
+
+/// <summary>
+/// The desktop's real input devices: a keyboard, a mouse and up to four gamepads, read from raylib
+/// each frame before the engine's frame, and the cursor state, applied to the window only when it
+/// changed. Positions and movements reach the engine in canvas coordinates (pixels, origin
+/// bottom-left, y up; see <see cref="CanvasCoordinates"/>).
+/// </summary>
+public sealed class RaylibInputModule : IHostModule, IInputBackend
+{
+    private const int GamepadSlots = 4;
+
+    private readonly RaylibGamepadReader[] _gamepads = [new(0), new(1), new(2), new(3)];
+    private readonly CursorApplier _cursor = new(new RaylibCursorWindow());
+    private InputSystem? _input;
+    private Keyboard? _keyboard;
+    private Mouse? _mouse;
+    private float _screenHeight;
+
+    /// <summary>Before the scene (0): the module draws nothing.</summary>
+    public int Order => -100;
+
+    /// <summary>Adds the keyboard and the mouse to the runtime's input system. Main thread, once, with the window open.</summary>
+    public void Initialize(HostContext context)
+    {
+        _input = InputSystem.For(context.Runtime);
+        _keyboard = _input.AddDevice(new Keyboard());
+        _mouse = _input.AddDevice(new Mouse());
+    }
+
+    /// <summary>Reads raylib's polled input into the engine devices and applies a changed cursor state. Main thread, each frame.</summary>
+    public void BeforeFrame(HostContext context)
+    {
+        if (_input is null)
+        {
+            return;
+        }
+
+        _screenHeight = context.ScreenHeight > 0 ? context.ScreenHeight : RL.GetScreenHeight();
+        Feed(_input);
+        _cursor.Apply(_input.Cursor);
+    }
+
+    public void Draw(HostContext context)
+    {
+    }
+
+    public void Shutdown(HostContext context)
+    {
+    }
+
+    /// <summary>Writes the current raylib state into the devices; gamepads are added and removed as they connect.</summary>
+    public void Feed(InputSystem input)
+    {
+        if (_keyboard is not null)
+        {
+            var keys = RaylibKeys.ByKey;
+            for (var i = 0; i < keys.Length; i++)
+            {
+                _keyboard[(Key)i].Write(RL.IsKeyDown(keys[i]) ? 1f : 0f);
+            }
+        }
+
+        if (_mouse is not null)
+        {
+            _mouse.Position.Write(CanvasCoordinates.FromScreen(RL.GetMousePosition(), _screenHeight));
+            _mouse.Delta.Write(CanvasCoordinates.FromScreenDelta(RL.GetMouseDelta()));
+            _mouse.Scroll.Write(RL.GetMouseWheelMoveV());
+            _mouse.LeftButton.Write(RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left) ? 1f : 0f);
+            _mouse.RightButton.Write(RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right) ? 1f : 0f);
+            _mouse.MiddleButton.Write(RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle) ? 1f : 0f);
+        }
+
+        for (var slot = 0; slot < GamepadSlots; slot++)
+        {
+            var reader = _gamepads[slot];
+            var available = RL.IsGamepadAvailable(slot);
+            if (available && reader.Device is null)
+            {
+                reader.Reset();
+                reader.Device = input.AddDevice(new Gamepad(RL.GetGamepadName_(slot)));
+            }
+            else if (!available && reader.Device is not null)
+            {
+                input.RemoveDevice(reader.Device);
+                reader.Device = null;
+            }
+
+            if (reader.Device is not null)
+            {
+                reader.Read(reader.Device);
+            }
+        }
+    }
+}

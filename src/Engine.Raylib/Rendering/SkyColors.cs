@@ -1,0 +1,5 @@
+using Engine.Mathematics;
+
+namespace Engine.Raylib.Rendering;
+
+internal readonly record struct SkyColors(Color Top, Color Horizon, Color Ground);

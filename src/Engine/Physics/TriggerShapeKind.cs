@@ -1,0 +1,7 @@
+namespace Engine.Physics;
+
+internal enum TriggerShapeKind
+{
+    Box,
+    Sphere,
+}

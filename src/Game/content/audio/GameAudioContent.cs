@@ -1,0 +1,67 @@
+using Engine.Audio;
+using Engine.Hosting;
+
+namespace Game.Content.Audio;
+
+/// <summary>
+/// Synthesizes every clip of the game at start-up, in parallel, and registers them and the
+/// engine's mixer as assets by the names in <see cref="SoundNames"/>.
+/// </summary>
+public static class GameAudioContent
+{
+    private static readonly (string Name, Func<AudioClip> Make)[] Recipes =
+    [
+        // The long music loops first, so they start on the pool before the short effects.
+        (SoundNames.ParkingMusic, MusicTracks.Parking),
+        (SoundNames.MenuMusic, MusicTracks.Menu),
+        (SoundNames.DrivingMusic, MusicTracks.Driving),
+        (SoundNames.Crash, SoundEffects.Crash),
+        (SoundNames.Engine, SoundEffects.Engine),
+        (SoundNames.Shield, SoundEffects.Shield),
+        (SoundNames.Heart, SoundEffects.Heart),
+        (SoundNames.Hit, SoundEffects.Hit),
+        (SoundNames.WindowOpen, SoundEffects.WindowOpen),
+        (SoundNames.WindowClose, SoundEffects.WindowClose),
+        (SoundNames.Toggle, SoundEffects.Toggle),
+        (SoundNames.ButtonDown, SoundEffects.ButtonDown),
+        (SoundNames.ButtonUp, SoundEffects.ButtonUp),
+        (SoundNames.Slider, SoundEffects.Slider),
+    ];
+
+    /// <summary>Names of every synthesized clip.</summary>
+    public static IEnumerable<string> ClipNames
+    {
+        get
+        {
+            foreach (var recipe in Recipes)
+            {
+                yield return recipe.Name;
+            }
+        }
+    }
+
+    /// <summary>Renders every clip, spread over the machine's cores.</summary>
+    public static Dictionary<string, AudioClip> SynthesizeAll()
+    {
+        var clips = new AudioClip[Recipes.Length];
+        Parallel.For(0, Recipes.Length, i => clips[i] = Recipes[i].Make());
+        var result = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        for (var i = 0; i < Recipes.Length; i++)
+        {
+            result[Recipes[i].Name] = clips[i];
+        }
+
+        return result;
+    }
+
+    /// <summary>Synthesizes the clips and registers them, with the runtime's mixer, in its asset registry. Call before the first scene is built.</summary>
+    public static void Register(Runtime runtime)
+    {
+        var audio = AudioSystem.Ensure(runtime) ?? throw new InvalidOperationException("The runtime has shut down.");
+        runtime.Assets.Register(SoundNames.Mixer, audio.Mixer);
+        foreach (var (name, clip) in SynthesizeAll())
+        {
+            runtime.Assets.Register(name, clip);
+        }
+    }
+}

@@ -1,0 +1,274 @@
+using System.Globalization;
+using Engine.Objects;
+using Engine.Services;
+using Engine.Threading;
+using Engine.Timing;
+using Zandrel.Security.Cryptography;
+
+namespace Zandrel.SaveSystem.Core;
+
+/// <summary>
+/// The persistent save manager: loads the encrypted save file once, publishes the ready flag, and
+/// rewrites the whole file two seconds of real time after the last change and when it is disabled.
+/// </summary>
+/// <remarks>
+/// Everything runs on the main thread: awaited file work resumes there through the engine's
+/// main-thread context. Only a store whose own load completed ever writes the file.
+/// </remarks>
+public sealed partial class SaveSystem : Component
+{
+    private const float SaveDelaySeconds = 2f;
+    private const string CorruptSuffix = ".corrupt-";
+
+    private static Settings settings = new();
+    private static int initializedFlag;
+    private static float delayTime;
+
+    private readonly CancellationTokenSource cts = new();
+    private bool ctsReleased;
+    private bool loadCompleted;
+    private bool writeBlocked;
+    private Task lastSave = Task.CompletedTask;
+
+    /// <summary>The entries in file order; replaced whole by the loaded list.</summary>
+    public List<Data> data = [];
+
+    /// <summary>The store the start hook made; null until then.</summary>
+    public static SaveSystem? instance { get; internal set; }
+
+    /// <summary>False until a load has completed, then true for good. Read with acquire order before touching <see cref="data"/>.</summary>
+    public static bool isInitialized => Volatile.Read(ref initializedFlag) != 0;
+
+    /// <summary>The file system the store works on; tests replace it.</summary>
+    internal static ISaveFileSystem FileSystem { get; set; } = DiskFileSystem.Instance;
+
+    /// <summary>Names the moved-aside copy of an unreadable file; tests replace it.</summary>
+    internal static TimeProvider WallClock { get; set; } = TimeProvider.System;
+
+    /// <summary>The save file: the persistent data folder joined with the settings' relative path.</summary>
+    private static string path => Path.Join(App.PersistentDataPath, settings.savePath);
+
+    private static string directory => Path.GetDirectoryName(path) ?? App.PersistentDataPath;
+
+    /// <summary>The last save's write, for tests that wait for the file.</summary>
+    internal Task PendingSave => lastSave;
+
+    internal bool WritesBlocked => writeBlocked;
+
+    /// <summary>Seconds left on the save delay; 0 when no save is pending.</summary>
+    internal static float SaveDelayRemaining => delayTime;
+
+    /// <summary>Serializes, encrypts and writes the whole entry list; the text is made now, the write completes asynchronously after any earlier save.</summary>
+    public void Save()
+    {
+        if (!loadCompleted || writeBlocked)
+        {
+            return;
+        }
+
+        string text;
+        try
+        {
+            text = SaveDocumentWriter.Write(data).EncryptAES(settings.key, settings.IV);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Save System could not build the save text");
+            return;
+        }
+
+        var write = WriteInOrderAsync(lastSave, text);
+        lastSave = write;
+        App.TrackWork(write);
+        write.Forget("Save System save");
+    }
+
+    /// <summary>Arms or re-arms the save delay at two seconds of real time.</summary>
+    public void DelaySave() => delayTime = SaveDelaySeconds;
+
+    /// <summary>Puts the static state back to that of a fresh process; for tests that run several engines in one process.</summary>
+    internal static void ResetForNewProcess()
+    {
+        instance = null;
+        Volatile.Write(ref initializedFlag, 0);
+        delayTime = 0f;
+        settings = new Settings();
+        FileSystem = DiskFileSystem.Instance;
+        WallClock = TimeProvider.System;
+    }
+
+    /// <summary>Runs when the store wakes, on the main thread: loads the settings and starts the load unless another store exists.</summary>
+    protected override void OnWake() => Init();
+
+    /// <summary>Runs every frame on the main thread: counts the save delay down in unscaled time.</summary>
+    protected override void OnUpdate()
+    {
+        if (!loadCompleted || delayTime <= 0f)
+        {
+            return;
+        }
+
+        delayTime -= Clock.UnscaledDeltaTime;
+        if (delayTime <= 0f)
+        {
+            Save();
+            delayTime = 0f;
+        }
+    }
+
+    /// <summary>Runs on the main thread when the store is disabled, at shutdown too: cancels a pending load and saves.</summary>
+    protected override void OnDisabled()
+    {
+        if (!ctsReleased)
+        {
+            ctsReleased = true;
+            cts.Cancel();
+            cts.Dispose();
+        }
+
+        Save();
+    }
+
+    private static Settings LoadSettings()
+    {
+        var asset = Assets.Load<Settings>(Settings.AssetName);
+        if (asset is not null)
+        {
+            return asset;
+        }
+
+        Log.Warning("The asset \"" + Settings.AssetName + "\" is missing; the save store uses its built-in settings.");
+        return new Settings();
+    }
+
+    private static async Task WriteInOrderAsync(Task previous, string text)
+    {
+        await previous;
+        try
+        {
+            FileSystem.CreateDirectory(directory);
+            await AtomicFileWriter.WriteAsync(FileSystem, path, text, overwrite: true, CancellationToken.None);
+            Log.Info("All Data Saved!");
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Save System could not write the save file");
+        }
+    }
+
+    private void Init()
+    {
+        settings = LoadSettings();
+        if (SceneObject.FindComponents<SaveSystem>(includeInactive: true).Count >= 2)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
+        InitAsync().Forget("Save System load");
+    }
+
+    private async Task InitAsync()
+    {
+        var token = cts.Token;
+        var files = FileSystem;
+        var file = path;
+        try
+        {
+            if (!files.FileExists(file) && !await CreateFirstFileAsync(files, file, token))
+            {
+                return;
+            }
+
+            token.ThrowIfCancellationRequested();
+            List<Data> loaded;
+            try
+            {
+                var text = await files.ReadAllTextAsync(file, token);
+                loaded = SaveDocumentReader.Read(text.DecryptAES(settings.key, settings.IV));
+            }
+            catch (Exception exception) when (exception is not OperationCanceledException)
+            {
+                SetAside(files, file, exception);
+                loaded = [];
+            }
+
+            Publish(loaded);
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info("Save System Task was Canceled!");
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Save System could not load");
+        }
+    }
+
+    /// <summary>Writes the encryption of the empty list; false when the routine should not go on to read the file.</summary>
+    private async Task<bool> CreateFirstFileAsync(ISaveFileSystem files, string file, CancellationToken token)
+    {
+        Log.Info("Creating Save Directory!");
+        try
+        {
+            files.CreateDirectory(directory);
+            var text = SaveDocumentWriter.Write(data).EncryptAES(settings.key, settings.IV);
+            token.ThrowIfCancellationRequested();
+
+            // Never replace a file that appeared meanwhile: it is read instead.
+            await AtomicFileWriter.WriteAsync(files, file, text, overwrite: false, token);
+            return true;
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            if (files.FileExists(file))
+            {
+                // A file appeared meanwhile and was kept: read it instead.
+                return true;
+            }
+
+            // Nothing existed to lose: start empty so the game can go on; the next save tries the folder again.
+            Log.Exception(exception, "Save System could not create the save file");
+            Publish([]);
+            return false;
+        }
+    }
+
+    /// <summary>Moves an unreadable file aside, intact, so the store can start empty without losing it.</summary>
+    private void SetAside(ISaveFileSystem files, string file, Exception failure)
+    {
+        var stamp = WallClock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = file + CorruptSuffix + stamp;
+        for (var n = 1; files.FileExists(aside); n++)
+        {
+            aside = file + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        try
+        {
+            files.Move(file, aside, overwrite: false);
+            Log.Error("The save file could not be loaded (" + failure.GetType().Name + "); it was moved to \"" + Path.GetFileName(aside) + "\" and the store starts empty.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            if (files.FileExists(file))
+            {
+                // It cannot be moved, so it must not be overwritten either.
+                writeBlocked = true;
+                Log.Error("The save file could not be loaded (" + failure.GetType().Name + ") nor moved aside (" + exception.GetType().Name + "); the store starts empty and will not write this session.");
+            }
+            else
+            {
+                Log.Error("The save file could not be loaded (" + failure.GetType().Name + ") and is gone; the store starts empty.");
+            }
+        }
+    }
+
+    private void Publish(List<Data> loaded)
+    {
+        data = loaded;
+        loadCompleted = true;
+        Volatile.Write(ref initializedFlag, 1);
+        Log.Info("Save System Initialized! Ready to Use!");
+    }
+}

@@ -1,0 +1,32 @@
+using System.Text;
+
+namespace Zandrel.SaveSystem.Core;
+
+/// <summary>The real file system.</summary>
+internal sealed class DiskFileSystem : ISaveFileSystem
+{
+    public static readonly DiskFileSystem Instance = new();
+
+    public bool FileExists(string path) => File.Exists(path);
+
+    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public Task<string> ReadAllTextAsync(string path, CancellationToken token) => File.ReadAllTextAsync(path, Encoding.UTF8, token);
+
+    public Stream OpenWrite(string path) =>
+        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 4096, useAsync: true);
+
+    public async Task FlushToDiskAsync(Stream stream)
+    {
+        await stream.FlushAsync();
+        if (stream is FileStream file)
+        {
+            // Waiting for the disk can take a while; keep it off the main thread.
+            await Task.Run(() => file.Flush(flushToDisk: true));
+        }
+    }
+
+    public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
+
+    public void Delete(string path) => File.Delete(path);
+}

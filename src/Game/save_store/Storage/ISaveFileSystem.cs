@@ -1,0 +1,23 @@
+namespace Zandrel.SaveSystem.Core;
+
+/// <summary>The file operations the save store needs; tests put a failing one in its place.</summary>
+internal interface ISaveFileSystem
+{
+    bool FileExists(string path);
+
+    /// <summary>Creates the folder and every missing folder above it.</summary>
+    void CreateDirectory(string path);
+
+    Task<string> ReadAllTextAsync(string path, CancellationToken token);
+
+    /// <summary>Creates or truncates a file for asynchronous writing.</summary>
+    Stream OpenWrite(string path);
+
+    /// <summary>Flushes the stream's buffers and asks the operating system to put its bytes on the disk.</summary>
+    Task FlushToDiskAsync(Stream stream);
+
+    /// <summary>Renames <paramref name="source"/> to <paramref name="destination"/>; atomic on one volume.</summary>
+    void Move(string source, string destination, bool overwrite);
+
+    void Delete(string path);
+}

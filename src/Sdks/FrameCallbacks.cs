@@ -1,0 +1,45 @@
+using Engine.Hosting;
+
+namespace Sdks;
+
+/// <summary>Runs SDK completions on the main thread a number of frames from now, as a real service's callbacks arrive later.</summary>
+internal sealed class FrameCallbacks : EngineSystem
+{
+    private readonly List<(int Frame, Action Callback)> _pending = [];
+
+    public static void After(int frames, Action callback)
+    {
+        var runtime = Runtime.Current;
+        var system = runtime.GetSystem<FrameCallbacks>();
+        if (system is null)
+        {
+            system = new FrameCallbacks();
+            runtime.AddSystem(system);
+        }
+
+        system._pending.Add((runtime.Clock.FrameCount + Math.Max(1, frames), callback));
+    }
+
+    public override void BeforeUpdate()
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+
+        var frame = Runtime.Current.Clock.FrameCount;
+        var due = _pending.FindAll(p => p.Frame <= frame);
+        _pending.RemoveAll(p => p.Frame <= frame);
+        foreach (var (_, callback) in due)
+        {
+            try
+            {
+                callback();
+            }
+            catch (Exception exception)
+            {
+                Engine.Services.Log.Exception(exception, "Service callback");
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Sdks.GameServices;
+
+public enum SignInStatus
+{
+    Success,
+    InternalError,
+    Canceled,
+}

@@ -1,0 +1,39 @@
+namespace Sdks.Review;
+
+/// <summary>
+/// The review service's entry point: request a flow (yielding a token), then launch it with that
+/// token. Made without arguments; it answers through the backend installed in <see cref="Backend"/>.
+/// </summary>
+public sealed class ReviewManager
+{
+    private readonly IReviewBackend _backend;
+
+    public ReviewManager()
+    {
+        _backend = Backend;
+    }
+
+    /// <summary>The backend new managers use; the composition root installs the local card.</summary>
+    public static IReviewBackend Backend { get; set; } = new FakeReviewBackend();
+
+    public ReviewRequestOperation RequestReviewFlow()
+    {
+        var operation = new ReviewRequestOperation();
+        _backend.RequestReviewFlow(operation);
+        return operation;
+    }
+
+    public ReviewOperation LaunchReviewFlow(ReviewToken token)
+    {
+        var operation = new ReviewOperation();
+        if (token.Used)
+        {
+            operation.Complete(ReviewErrorCode.InvalidRequest);
+            return operation;
+        }
+
+        token.Used = true;
+        _backend.LaunchReviewFlow(token, operation);
+        return operation;
+    }
+}

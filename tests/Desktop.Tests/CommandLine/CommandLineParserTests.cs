@@ -1,0 +1,75 @@
+using Desktop.CommandLine;
+
+namespace Desktop.Tests.CommandLine;
+
+public sealed class CommandLineParserTests
+{
+    public static TheoryData<string[], DesktopOptions> ValidLines => new()
+    {
+        { [], new DesktopOptions() },
+        { ["--data-dir", "saves"], new DesktopOptions { DataDir = "saves" } },
+        { ["--data-dir=my saves"], new DesktopOptions { DataDir = "my saves" } },
+        { ["--headless", "--frames", "120"], new DesktopOptions { Headless = true, Frames = 120 } },
+        { ["--frames=1"], new DesktopOptions { Frames = 1 } },
+        { ["--screenshot", "out/shot.png"], new DesktopOptions { ScreenshotPath = "out/shot.png" } },
+        { ["--seed", "-5"], new DesktopOptions { Seed = -5 } },
+        { ["--seed", "2147483647"], new DesktopOptions { Seed = int.MaxValue } },
+        { ["--log", "run.log", "--audio-out", "mix.wav"], new DesktopOptions { LogPath = "run.log", AudioOutPath = "mix.wav" } },
+        { ["--autoplay"], new DesktopOptions { Autoplay = true } },
+        { ["--seed", "1", "--seed", "2"], new DesktopOptions { Seed = 2 } },
+        { ["--log=--odd-name.log"], new DesktopOptions { LogPath = "--odd-name.log" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidLines))]
+    public void Valid_lines_give_their_options(string[] args, DesktopOptions expected)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.Null(result.Error);
+        Assert.False(result.HelpRequested);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--Headless" }, "unknown option '--Headless'")]
+    [InlineData(new[] { "stray" }, "unexpected argument 'stray'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--log=" }, "--log needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number of at least 1, not '-3'")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number, not '1.5'")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed needs a whole number, not '99999999999'")]
+    [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    public void Faulty_lines_are_refused_with_a_reason(string[] args, string error)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.Equal(error, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--headless", "--help", "--bogus")]
+    public void Help_wins_over_what_follows(params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.True(result.HelpRequested);
+        Assert.Null(result.Error);
+    }
+
+    [Fact]
+    public void Usage_lists_every_option()
+    {
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--seed", "--log", "--audio-out", "--autoplay", "--help" })
+        {
+            Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
+        }
+    }
+}

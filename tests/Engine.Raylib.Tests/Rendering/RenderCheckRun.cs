@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Engine.Raylib.Tests.Rendering;
+
+/// <summary>Runs the render-check program once, in a window (under a virtual display when there is none), into a temporary folder.</summary>
+public sealed class RenderCheckRun : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    public RenderCheckRun()
+    {
+        OutputDirectory = Path.Combine(Path.GetTempPath(), "render-check-" + Guid.NewGuid().ToString("N"));
+        var program = typeof(RenderCheckRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "RenderCheckPath").Value!;
+        Assert.True(File.Exists(program), $"render check program not built: {program}");
+
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var start = new ProcessStartInfo(hasDisplay ? "dotnet" : "xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (!hasDisplay)
+        {
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add("-screen 0 1280x720x24");
+            start.ArgumentList.Add("dotnet");
+        }
+
+        start.ArgumentList.Add(program);
+        start.ArgumentList.Add("--out");
+        start.ArgumentList.Add(OutputDirectory);
+
+        // Software rendering with a pinned thread count keeps runs alike on shared machines.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("LP_NUM_THREADS")))
+        {
+            start.Environment["LP_NUM_THREADS"] = "2";
+        }
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the render check did not finish in time");
+        }
+
+        Output = stdout.Result;
+        Errors = stderr.Result;
+        ExitCode = process.ExitCode;
+    }
+
+    public string OutputDirectory { get; }
+
+    public string Output { get; }
+
+    public string Errors { get; }
+
+    public int ExitCode { get; }
+
+    public string Shot(string name) => Path.Combine(OutputDirectory, name + ".png");
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(OutputDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

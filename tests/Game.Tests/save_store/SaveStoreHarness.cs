@@ -1,0 +1,128 @@
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Scenes;
+using Engine.Services;
+using Zandrel.SaveSystem.Core;
+using Zandrel.Security.Cryptography;
+
+namespace Game.Tests.save_store;
+
+/// <summary>
+/// One launch of the game with the save store: a headless engine on a given data folder, the
+/// store's content registered and start hooks on, and a log sink that records the launch.
+/// </summary>
+internal sealed class SaveStoreHarness : IDisposable
+{
+    public const string Key = "Amber Delta";
+    public const string IV = "Cold Ember";
+
+    private static readonly TimeSpan IoLimit = TimeSpan.FromSeconds(20);
+
+    private readonly bool _deleteFolder;
+    private readonly ThreadSink _threads = new();
+    private bool _disposed;
+
+    public SaveStoreHarness(string dataPath, Action? beforeLoad = null, Action? buildScene = null, bool registerContent = true, bool deleteFolder = false)
+    {
+        DataPath = dataPath;
+        _deleteFolder = deleteFolder;
+        SaveSystem.ResetForNewProcess();
+        Log.AddSink(LogLines);
+        Log.AddSink(_threads);
+        Host = new HeadlessHost(1.0 / 60.0, new RuntimeOptions
+        {
+            DataPath = dataPath,
+            RunStartHooks = true,
+            StartHookAssemblies = [typeof(SaveSystem).Assembly],
+        });
+        if (registerContent)
+        {
+            SaveStoreContent.Register();
+        }
+
+        beforeLoad?.Invoke();
+        Host.LoadScenes([new SceneDefinition("Start", buildScene ?? (static () => { }))]);
+    }
+
+    public string DataPath { get; }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    public string SavePath => Path.Combine(DataPath, "Zandrel", "Data", "save.json");
+
+    public static SaveSystem Store => SaveSystem.instance ?? throw new InvalidOperationException("No store was made.");
+
+    public static string Encrypt(string plainText) => plainText.EncryptAES(Key, IV);
+
+    public static string Decrypt(string cipherText) => cipherText.DecryptAES(Key, IV);
+
+    /// <summary>Runs queued main-thread work, without stepping frames, until <paramref name="condition"/> holds.</summary>
+    public void Settle(Func<bool> condition)
+    {
+        var limit = DateTime.UtcNow + IoLimit;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > limit)
+            {
+                throw new TimeoutException("File work did not finish.");
+            }
+
+            Host.Runtime.MainThread.Pump();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void WaitUntilReady() => Settle(static () => SaveSystem.isInitialized);
+
+    /// <summary>Waits for the store's writes that have been started so far.</summary>
+    public void WaitForSaves() => Settle(static () => Store.PendingSave.IsCompleted);
+
+    public string ReadPlaintext() => Decrypt(File.ReadAllText(SavePath));
+
+    /// <summary>Log lines written on a thread other than the one that made the engine.</summary>
+    public IReadOnlyList<string> LinesOffMainThread => _threads.OffMainThread;
+
+    public int CountLog(string message) => LogLines.Lines.Count(l => l.Message == message);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Host.Dispose();
+        Log.RemoveSink(LogLines);
+        Log.RemoveSink(_threads);
+        SaveSystem.ResetForNewProcess();
+        if (_deleteFolder)
+        {
+            try
+            {
+                Directory.Delete(DataPath, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private sealed class ThreadSink : Engine.Services.ILogSink
+    {
+        private readonly int _mainThread = Environment.CurrentManagedThreadId;
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> _offMainThread = new();
+
+        public IReadOnlyList<string> OffMainThread => [.. _offMainThread];
+
+        public void Write(LogLevel level, string message)
+        {
+            if (Environment.CurrentManagedThreadId != _mainThread)
+            {
+                _offMainThread.Enqueue(message);
+            }
+        }
+    }
+}

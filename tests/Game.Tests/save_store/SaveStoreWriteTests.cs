@@ -1,0 +1,204 @@
+using Engine.Timing;
+using Zandrel.SaveSystem.Core;
+
+namespace Game.Tests.save_store;
+
+public class SaveStoreWriteTests
+{
+    private const string Saved = "All Data Saved!";
+
+    [Fact]
+    public void Changes_in_a_burst_give_one_save_two_seconds_of_real_time_after_the_last_even_at_time_scale_0()
+    {
+        using var folder = new TemporaryFolder();
+        using var game = new SaveStoreHarness(folder.Path);
+        game.WaitUntilReady();
+        game.WaitForSaves();
+        Clock.TimeScale = 0f;
+        var player = SaveStoreHarness.Store.From("player");
+
+        player.Set("score_highest", 1f);
+        game.Host.StepSeconds(1.5);
+        player.Set("score_highest", 2f);
+        game.Host.StepSeconds(1.9);
+        game.WaitForSaves();
+        Assert.Equal(0, game.CountLog(Saved));
+
+        game.Host.StepSeconds(0.15);
+        game.WaitForSaves();
+
+        Assert.Equal(1, game.CountLog(Saved));
+        Assert.Equal(0f, SaveSystem.SaveDelayRemaining);
+        Assert.Contains("\"score_highest\": 2.0", game.ReadPlaintext(), StringComparison.Ordinal);
+        game.Host.StepSeconds(3);
+        game.WaitForSaves();
+        Assert.Equal(1, game.CountLog(Saved));
+    }
+
+    [Fact]
+    public void Saves_queued_back_to_back_leave_the_newest_text()
+    {
+        using var folder = new TemporaryFolder();
+        using var game = new SaveStoreHarness(folder.Path);
+        game.WaitUntilReady();
+        var store = SaveStoreHarness.Store;
+        var entry = store.From("queue");
+
+        for (var i = 1; i <= 3; i++)
+        {
+            entry.Set("n", i);
+            entry.Set("pad", new string('p', 200_000 * i));
+            store.Save();
+        }
+
+        game.WaitForSaves();
+
+        Assert.Equal(3, game.CountLog(Saved));
+        var entries = SaveDocumentReader.Read(game.ReadPlaintext());
+        Assert.Equal(3L, entries.Single(e => e.key == "queue").value["n"]);
+    }
+
+    [Fact]
+    public void A_change_just_before_shutdown_is_on_disk_when_the_engine_has_ended()
+    {
+        using var folder = new TemporaryFolder();
+        using var game = new SaveStoreHarness(folder.Path);
+        game.WaitUntilReady();
+
+        SaveStoreHarness.Store.From("player").Set("destructable_highest", 42);
+        game.Host.Dispose();
+
+        Assert.Contains("\"destructable_highest\": 42", game.ReadPlaintext(), StringComparison.Ordinal);
+        Assert.Equal(1, game.CountLog(Saved));
+        Assert.Empty(game.LinesOffMainThread);
+    }
+
+    [Fact]
+    public void A_removed_folder_is_made_again_before_a_save()
+    {
+        using var folder = new TemporaryFolder();
+        using var game = new SaveStoreHarness(folder.Path);
+        game.WaitUntilReady();
+        game.WaitForSaves();
+        Directory.Delete(Path.Combine(folder.Path, "Zandrel"), recursive: true);
+
+        SaveStoreHarness.Store.From("player").Set("destructable_highest", 5);
+        SaveStoreHarness.Store.Save();
+        game.WaitForSaves();
+
+        Assert.Contains("\"destructable_highest\": 5", game.ReadPlaintext(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_write_that_fails_halfway_leaves_the_old_file_and_the_next_save_succeeds()
+    {
+        using var folder = new TemporaryFolder();
+        var files = new HalfwayFailingFileSystem();
+        SaveStoreLoadTests.WriteSave(folder.Path, SaveStoreLoadTests.PlayerDocument());
+        using var game = new SaveStoreHarness(folder.Path, () => SaveSystem.FileSystem = files);
+        game.WaitUntilReady();
+        var old = File.ReadAllBytes(game.SavePath);
+        var player = SaveStoreHarness.Store.From("player");
+
+        files.FailWrites = true;
+        player.Set("score_highest", 99f);
+        SaveStoreHarness.Store.Save();
+        game.WaitForSaves();
+
+        Assert.True(files.FailedOnce);
+        Assert.Equal(old, File.ReadAllBytes(game.SavePath));
+        Assert.False(File.Exists(game.SavePath + ".tmp"));
+        Assert.Single(game.LogLines.Lines, l => l.Level == Engine.Services.LogLevel.Error);
+        Assert.True(SaveSystem.isInitialized);
+
+        files.FailWrites = false;
+        SaveStoreHarness.Store.Save();
+        game.WaitForSaves();
+        Assert.Contains("\"score_highest\": 99.0", game.ReadPlaintext(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_game_launched_twice_on_one_data_folder_reads_back_what_the_first_launch_stored()
+    {
+        using var folder = new TemporaryFolder();
+        using (var first = new SaveStoreHarness(folder.Path))
+        {
+            first.WaitUntilReady();
+            var player = SaveStoreHarness.Store.From("player");
+            player.Set("score_highest", 12.5f);
+            player.Set("destructable_highest", 7);
+        }
+
+        using var second = new SaveStoreHarness(folder.Path);
+        second.WaitUntilReady();
+        var again = SaveStoreHarness.Store.From("player");
+
+        Assert.Equal(12.5f, again.Get("score_highest", 0f));
+        Assert.Equal(7, again.Get("destructable_highest", 0));
+        Assert.Equal(0, second.CountLog("Creating Save Directory!"));
+    }
+
+    /// <summary>Writes half of the text to the temporary file and then fails, as a full disk would.</summary>
+    private sealed class HalfwayFailingFileSystem : TestFileSystem
+    {
+        public bool FailWrites { get; set; }
+
+        public bool FailedOnce { get; private set; }
+
+        public override Stream OpenWrite(string path)
+        {
+            var inner = base.OpenWrite(path);
+            if (!FailWrites)
+            {
+                return inner;
+            }
+
+            FailedOnce = true;
+            return new HalfwayStream(inner);
+        }
+    }
+
+    private sealed class HalfwayStream(Stream inner) : Stream
+    {
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => inner.Length;
+
+        public override long Position
+        {
+            get => inner.Position;
+            set => throw new NotSupportedException();
+        }
+
+        public override void Flush() => inner.Flush();
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => WriteAsync(buffer.AsMemory(offset, count)).AsTask().GetAwaiter().GetResult();
+
+        public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            await inner.WriteAsync(buffer[..(buffer.Length / 2)], cancellationToken);
+            await inner.FlushAsync(cancellationToken);
+            throw new IOException("No space left on the device.");
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                inner.Dispose();
+            }
+
+            base.Dispose(disposing);
+        }
+    }
+}
