@@ -40,6 +40,7 @@ internal static class GameComposition
         host.AddModule(new Engine.Raylib.Input.RaylibInputModule());
         host.AddModule(new Engine.Raylib.Audio.AudioOutputModule(options.AudioOutPath));
         host.AddModule(new Engine.Raylib.Rendering.SceneRenderModule());
+        host.AddModule(new Engine.Raylib.Ui.CanvasDrawModule());
         host.AddModule(new ScreenTextModule());
     }
 

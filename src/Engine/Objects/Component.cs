@@ -51,6 +51,9 @@ public abstract class Component : EngineObject
 
     public bool IsActiveAndEnabled => _enabled && IsAwake && !IsDestroyed && _sceneObject is { ActiveInHierarchy: true };
 
+    /// <summary>True once the component sits on an object (false inside an AddComponent configure callback).</summary>
+    internal bool IsAttached => _sceneObject is not null;
+
     internal bool IsAwake { get; set; }
 
     internal bool IsStarted { get; set; }

@@ -1,0 +1,49 @@
+namespace Engine.UI.Sprites;
+
+/// <summary>
+/// The sprites known by name: the engine's generated ones (see <see cref="SpriteNames"/>), drawn the
+/// first time the library is used, and any the game registers. Main thread only.
+/// </summary>
+public static class SpriteLibrary
+{
+    private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    private static bool _generated;
+
+    public static IReadOnlyCollection<string> Names
+    {
+        get
+        {
+            EnsureGenerated();
+            return Sprites.Keys;
+        }
+    }
+
+    /// <summary>Draws the generated sprites now (the renderer calls this at start-up so the first frame does not wait).</summary>
+    public static void EnsureGenerated()
+    {
+        if (_generated)
+        {
+            return;
+        }
+
+        _generated = true;
+        foreach (var sprite in SpriteGenerator.CreateAll())
+        {
+            Sprites.TryAdd(sprite.Name, sprite);
+        }
+    }
+
+    /// <summary>The sprite of that name, or null when there is none.</summary>
+    public static Sprite? Get(string name)
+    {
+        EnsureGenerated();
+        return Sprites.GetValueOrDefault(name);
+    }
+
+    /// <summary>Adds or replaces a sprite under its own name.</summary>
+    public static void Register(Sprite sprite)
+    {
+        EnsureGenerated();
+        Sprites[sprite.Name] = sprite;
+    }
+}

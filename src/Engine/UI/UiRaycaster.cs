@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Objects;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Finds the topmost graphic under a screen point: canvases from the highest sort order down, and
+/// inside a canvas the reverse of drawing order (later siblings and children first). Inactive
+/// objects, disabled graphics, graphics that are not raycast targets, subtrees of groups that do not
+/// block raycasts and points outside an enclosing mask are passed over.
+/// </summary>
+internal static class UiRaycaster
+{
+    public static SceneObject? Raycast(IReadOnlyList<Canvas> canvases, Vector2 screen)
+    {
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot)
+            {
+                continue;
+            }
+
+            var hit = Visit(canvas.Transform, screen);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? Visit(Transform node, Vector2 screen)
+    {
+        var obj = node.SceneObject;
+        if (!obj.ActiveInHierarchy || obj.IsPendingDestroy)
+        {
+            return null;
+        }
+
+        if (obj.GetComponent<CanvasGroup>() is { } group && group.IsActiveAndEnabled && !group.BlocksRaycasts)
+        {
+            return null;
+        }
+
+        var rect = obj.GetComponent<RectTransform>();
+        if (obj.GetComponent<Mask>() is { } mask && mask.IsActiveAndEnabled && (rect is null || !rect.ContainsScreenPoint(screen)))
+        {
+            return null;
+        }
+
+        for (var i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = Visit(node.GetChild(i), screen);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        if (obj.GetComponent<Graphic>() is { } graphic && graphic.IsActiveAndEnabled && graphic.RaycastTarget && rect is not null && rect.ContainsScreenPoint(screen))
+        {
+            return obj;
+        }
+
+        return null;
+    }
+}
