@@ -70,6 +70,25 @@ public sealed class SceneEffectTests : IDisposable
         Assert.True(burst.ParticleCount > 0);
     }
 
+    [Fact]
+    public void The_design_helper_turns_every_active_mask_below_it_on_in_the_running_game()
+    {
+        var panel = new SceneObject("Panel");
+        panel.SetActive(false);
+        var own = panel.AddComponent<Engine.UI.Mask>(m => m.Enabled = false);
+        var nested = new SceneObject("List", new SceneObject("Scroll", panel.Transform).Transform).AddComponent<Engine.UI.Mask>(m => m.Enabled = false);
+        var hidden = new SceneObject("Hidden", panel.Transform);
+        hidden.SetActive(false);
+        var inactive = hidden.AddComponent<Engine.UI.Mask>(m => m.Enabled = false);
+        panel.AddComponent<UIDesignHelper>(h => h.enableMask = false);
+
+        panel.SetActive(true);
+
+        Assert.True(own.Enabled);
+        Assert.True(nested.Enabled);
+        Assert.False(inactive.Enabled);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
