@@ -1,0 +1,30 @@
+using Engine.Audio;
+using Engine.Events;
+using Engine.Objects;
+using Engine.Services;
+
+namespace Effect;
+
+/// <summary>A spawn effect: plays its sound at a slightly random pitch whenever it is enabled.</summary>
+public sealed class EffectBehaviour : Component
+{
+    public AudioSource? audioSource;
+    public AudioClip? spawnSound;
+    public GameEvent onSpawned = new();
+    public GameEvent onDestroyed = new();
+
+    /// <summary>Runs on the main thread each time the component is enabled.</summary>
+    protected override void OnEnabled()
+    {
+        if (audioSource is not null && spawnSound is not null)
+        {
+            audioSource.Pitch = GameRandom.Shared.Range(0.9f, 1.301f);
+            audioSource.PlayOneShot(spawnSound);
+        }
+
+        onSpawned.Invoke();
+    }
+
+    /// <summary>Runs on the main thread each time the component is disabled.</summary>
+    protected override void OnDisabled() => onDestroyed.Invoke();
+}

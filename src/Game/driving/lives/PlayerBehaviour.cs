@@ -1,0 +1,135 @@
+using Effect;
+using Engine.CameraRig;
+using Engine.Events;
+using Engine.Objects;
+using Engine.Particles;
+using Engine.Services;
+using UI.Element;
+
+namespace Player;
+
+/// <summary>
+/// The car's lives: shown on the hearts row, lost to unshielded hits on obstacles, regained
+/// from hearts. A hit costs a life, a third of the speed and a camera shake, then shields the
+/// car for two seconds; the last life ends the car. Every obstacle touched is destroyed and
+/// counted for the run.
+/// </summary>
+public sealed class PlayerBehaviour : Component
+{
+    /// <summary>Seconds of shield after a hit that leaves a life.</summary>
+    private const float HitShieldSeconds = 2f;
+
+    public PlayerControl? playerControl;
+    public HearthHUD? hearthHUD;
+    public CameraImpulseSource? impulseSource;
+    public EnergyShield? energyShield;
+    public int playerHealth = 3;
+    public ParticleSystem? particle_explosion;
+    public GameEvent onHealtZero = new();
+    public GameEvent onHit = new();
+
+    /// <summary>True while the shield is up; a hit then costs nothing.</summary>
+    public bool isImortal { get; set; }
+
+    /// <summary>The most lives the car can hold: the hearts row's maximum.</summary>
+    private int MaxLives => hearthHUD is not null ? hearthHUD._max : playerHealth;
+
+    /// <summary>Adds one life, never beyond the maximum; the row is refreshed either way.</summary>
+    public void Increase()
+    {
+        var max = MaxLives;
+        var lives = playerHealth + 1;
+        playerHealth = lives > max ? max : (lives < 0 ? 0 : lives);
+        UpdateHUD();
+    }
+
+    public void EnableShield(float duration) => energyShield?.Enable(duration);
+
+    /// <summary>Runs once when the car wakes, on the main thread: builds a full hearts row and follows the shield.</summary>
+    protected override void OnWake()
+    {
+        hearthHUD?.Init(playerHealth, playerHealth);
+        if (energyShield is not null)
+        {
+            energyShield.onEnable.AddListener(() => isImortal = true);
+            energyShield.onDisable.AddListener(() => isImortal = false);
+        }
+    }
+
+    /// <summary>Runs on the main thread for each trigger contact: obstacles hurt unless shielded, and are destroyed and counted.</summary>
+    protected override void OnTriggerContact(SceneObject other)
+    {
+        if (!other.CompareTag("Damager"))
+        {
+            return;
+        }
+
+        if (!isImortal)
+        {
+            Damage();
+        }
+
+        SceneObject.Destroy(other);
+        Explode(other.Transform.Position);
+
+        // Counted after every event of the hit, so a game over raised by it does not include this obstacle.
+        var manager = Game.MainManager.instance;
+        if (IsAlive(manager))
+        {
+            manager!.destructable++;
+        }
+        else
+        {
+            Log.Warning("No run manager in the scene; the destroyed obstacle is not counted.");
+        }
+    }
+
+    private void UpdateHUD()
+    {
+        if (hearthHUD is not null)
+        {
+            hearthHUD.value = playerHealth;
+        }
+    }
+
+    private void Damage()
+    {
+        if (playerHealth <= 0)
+        {
+            return;
+        }
+
+        playerHealth = Math.Min(playerHealth - 1, MaxLives);
+        UpdateHUD();
+        if (playerControl is not null)
+        {
+            playerControl.Break(playerControl.speed / 3f);
+            impulseSource?.GenerateImpulse(playerControl.topSpeedPerc);
+        }
+
+        if (playerHealth > 0)
+        {
+            energyShield?.Enable(HitShieldSeconds);
+            onHit.Invoke();
+        }
+        else
+        {
+            onHealtZero.Invoke();
+            SceneObject.Destroy(SceneObject);
+            Explode(Transform.Position);
+        }
+    }
+
+    /// <summary>A top-level explosion at <paramref name="position"/> that removes itself once its particles have died.</summary>
+    private void Explode(System.Numerics.Vector3 position)
+    {
+        var template = particle_explosion;
+        if (!IsAlive(template))
+        {
+            return;
+        }
+
+        var explosion = SceneObject.Instantiate(template!, position, template!.Transform.Rotation);
+        explosion.DestroyOnFinish = true;
+    }
+}
