@@ -8,6 +8,8 @@ public sealed class Billboard : AfterCameraBehaviour
 {
     public Type type = Type.CameraForward;
 
+    private Camera? _camera;
+
     public enum Type
     {
         LookAtCamera = 0,
@@ -17,11 +19,17 @@ public sealed class Billboard : AfterCameraBehaviour
     /// <summary>Runs every frame on the main thread after the virtual cameras moved, so the object faces the pose that is drawn.</summary>
     protected override void OnAfterCamera()
     {
-        var camera = Camera.Main;
-        if (camera is null)
+        // Looking the main camera up scans the scene, so it is kept until it goes away.
+        if (_camera is null || !_camera.IsActiveAndEnabled)
         {
-            return;
+            _camera = Camera.Main;
+            if (_camera is null)
+            {
+                return;
+            }
         }
+
+        var camera = _camera;
 
         switch (type)
         {
