@@ -83,5 +83,48 @@ internal sealed unsafe class ScreenshotStats
         return (double)changed / (_rgb.Length / 3);
     }
 
+    /// <summary>Share of the pixels in a region (given as fractions of the width and height, y down) that match <paramref name="match"/>.</summary>
+    public double FractionWhere(Func<byte, byte, byte, bool> match, double left = 0, double top = 0, double right = 1, double bottom = 1)
+    {
+        var (x0, y0, x1, y1) = ((int)(left * Width), (int)(top * Height), (int)(right * Width), (int)(bottom * Height));
+        var matched = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var i = ((y * Width) + x) * 3;
+                if (match(_rgb[i], _rgb[i + 1], _rgb[i + 2]))
+                {
+                    matched++;
+                }
+            }
+        }
+
+        return (double)matched / Math.Max(1, (x1 - x0) * (y1 - y0));
+    }
+
+    /// <summary>Mean position of the pixels that match, as fractions of the width and height (y down); null when none does.</summary>
+    public (double X, double Y)? CentroidWhere(Func<byte, byte, byte, bool> match)
+    {
+        double sumX = 0;
+        double sumY = 0;
+        var matched = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var i = ((y * Width) + x) * 3;
+                if (match(_rgb[i], _rgb[i + 1], _rgb[i + 2]))
+                {
+                    sumX += x;
+                    sumY += y;
+                    matched++;
+                }
+            }
+        }
+
+        return matched == 0 ? null : (sumX / matched / Width, sumY / matched / Height);
+    }
+
     private double Luma(int pixel) => (0.2126 * _rgb[pixel * 3]) + (0.7152 * _rgb[(pixel * 3) + 1]) + (0.0722 * _rgb[(pixel * 3) + 2]);
 }

@@ -16,5 +16,8 @@ public static class HighwayDimensions
 
     public const float VergeWidth = 14f;
 
+    /// <summary>Open field beyond the verge, out past the hills, so no gap shows below the horizon.</summary>
+    public const float FieldWidth = 60f;
+
     public const float LampSpacing = 30f;
 }

@@ -26,11 +26,14 @@ public static class RoadMeshes
         const float W = HighwayDimensions.RoadHalfWidth;
         const float S = W + HighwayDimensions.ShoulderWidth;
         const float V = S + HighwayDimensions.VergeWidth;
+        const float F = V + HighwayDimensions.FieldWidth;
         Strip(b, shape, -W, W, 0f, Palette.Asphalt);
         Strip(b, shape, W, S, 0f, Palette.Shoulder);
         Strip(b, shape, -S, -W, 0f, Palette.Shoulder);
         Strip(b, shape, S, V, -0.05f, Palette.Grass, tiltOuter: -0.6f);
         Strip(b, shape, -V, -S, -0.05f, Palette.Grass, tiltInner: -0.6f);
+        Strip(b, shape, V, F, -0.65f, Palette.GrassDark, tiltOuter: -0.55f);
+        Strip(b, shape, -F, -V, -0.65f, Palette.GrassDark, tiltInner: -0.55f);
 
         // Markings: solid edges, a double yellow centre line, dashed lanes.
         const float Lift = 0.02f;
