@@ -18,6 +18,8 @@ internal static class SpriteGenerator
         yield return Disc(SpriteNames.SliderHandle, 96);
         yield return Heart(SpriteNames.HeartFull, outline: false);
         yield return Heart(SpriteNames.HeartEmpty, outline: true);
+        yield return Star(SpriteNames.StarFull, outline: false);
+        yield return Star(SpriteNames.StarEmpty, outline: true);
         yield return Simple(SpriteNames.ValueBubble, 128, 160, ValueBubble);
         yield return Simple(SpriteNames.IconPause, 128, 128, Pause);
         yield return Simple(SpriteNames.IconPlay, 128, 128, Play);
@@ -70,6 +72,25 @@ internal static class SpriteGenerator
         var d = Sdf.Union(body, Sdf.Union(left, right));
         return outline ? Sdf.Stroke(d + 5f, 5f) : d;
     });
+
+    private static Sprite Star(string name, bool outline)
+    {
+        // Five points, alternating outer and inner corners, the first pointing straight up.
+        var corners = new Vector2[10];
+        var center = new Vector2(64f, 60f);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var angle = (MathF.PI * 0.5f) + (i * MathF.PI / 5f);
+            var radius = i % 2 == 0 ? 58f : 24f;
+            corners[i] = center + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+        }
+
+        return Simple(name, 128, 128, p =>
+        {
+            var d = Sdf.Polygon(p, corners);
+            return outline ? Sdf.Stroke(d + 5f, 5f) : d;
+        });
+    }
 
     private static float ValueBubble(Vector2 p)
     {

@@ -11,6 +11,8 @@ public static class SpriteNames
     public const string Knob = "Knob";
     public const string HeartFull = "HeartFull";
     public const string HeartEmpty = "HeartEmpty";
+    public const string StarFull = "StarFull";
+    public const string StarEmpty = "StarEmpty";
     public const string SliderTrack = "SliderTrack";
     public const string SliderFill = "SliderFill";
     public const string SliderHandle = "SliderHandle";
