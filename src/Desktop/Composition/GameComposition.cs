@@ -1,9 +1,11 @@
 using System.Reflection;
 using Desktop.CommandLine;
-using Desktop.Demo;
 using Engine.Hosting;
 using Engine.Raylib.Hosting;
 using Engine.Scenes;
+using Game.Scenes;
+using Sdks.GameServices;
+using Sdks.Review;
 
 namespace Desktop.Composition;
 
@@ -19,7 +21,7 @@ internal static class GameComposition
     /// <summary>The scenes of the build list, the first one loaded at start.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList(DesktopOptions options) =>
     [
-        DemoScene.Definition,
+        GameScene.Definition(new GameSceneOptions(options.Autoplay)),
     ];
 
     /// <summary>Frame participants that run with or without a window.</summary>
@@ -32,6 +34,10 @@ internal static class GameComposition
         }
 
         Game.Content.GameContent.Register(runtime);
+
+        // The services the player sees on this machine: the review card and local leaderboards.
+        ReviewManager.Backend = new LocalReviewBackend();
+        GameServicesSdk.Instance = new LocalGameServices();
     }
 
     /// <summary>The desktop host's raylib modules: devices, audio, scene and canvas drawing, overlays.</summary>

@@ -73,10 +73,11 @@ public sealed class AudioSource : Component
     /// <summary>Position of the source's own clip in seconds, 0 when it does not play.</summary>
     public float Time => _voice.IsNone || _renderer is null ? 0f : _renderer.PositionOf(_voice);
 
-    /// <summary>Starts <see cref="Clip"/> from its beginning. Does nothing without a clip or while the source is inactive or disabled.</summary>
+    /// <summary>Starts <see cref="Clip"/> from its beginning. Does nothing without a clip, while the source is inactive or disabled, or once its destruction was requested.</summary>
     public void Play()
     {
-        if (_clip is null || !IsActiveAndEnabled || !EnsureChannel())
+        // An object on its way out (a duplicate that removes itself in its wake) stays silent.
+        if (_clip is null || !IsActiveAndEnabled || IsPendingDestroy || !EnsureChannel())
         {
             return;
         }
@@ -93,7 +94,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays <paramref name="clip"/> once over whatever the source already plays, at the source's volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null || !IsActiveAndEnabled || !EnsureChannel())
+        if (clip is null || !IsActiveAndEnabled || IsPendingDestroy || !EnsureChannel())
         {
             return;
         }

@@ -1,19 +1,199 @@
+using System.Globalization;
+using Engine.Events;
 using Engine.Objects;
+using Engine.Services;
+using Engine.Timing;
+using Engine.UI;
+using GoogleTool;
+using Player;
+using Sdks.GameServices;
+using UI.Element;
+using Zandrel.SaveSystem.Core;
+using Zandrel.UITemplate;
 
 namespace Game;
 
-/// <summary>The run manager: one per game scene, reached through <see cref="instance"/>.</summary>
-public sealed partial class MainManager : Component
+/// <summary>
+/// Runs one run of the game scene: releases the traffic at the start, counts distance and
+/// destroyed obstacles, writes the HUD, swaps the windows, and at game over keeps the bests,
+/// reports them when signed in, muffles the music and now and then asks for a review.
+/// </summary>
+public sealed class MainManager : Component
 {
-    /// <summary>The current scene's run manager; each new scene's copy replaces it.</summary>
     public static MainManager? instance;
-
-    /// <summary>True once the run has started; it releases the waiting traffic.</summary>
     public static bool isStarted;
 
-    /// <summary>Obstacles destroyed in this run.</summary>
+    /// <summary>Game overs left before the next review prompt; lives for the whole application run.</summary>
+    private static int giveRateCountdown;
+
+    public PlayerControl? playerControl;
+    public ReviewAPI? rateApi;
+    public Text? hud_speed;
+    public Text? hud_distance;
+    public Window? window_hud;
+    public Window? window_pause;
+    public Window? window_gameOver;
+    public LabelValue? score_current;
+    public LabelValue? score_highest;
+    public GameEvent onStart = new();
+
+    /// <summary>The leaderboard identifiers, configuration values of the scene.</summary>
+    public string distanceBoardId = "distance";
+    public string destructionBoardId = "destruction";
+
+    public float distanceSpend;
     public int destructable;
 
-    /// <summary>Distance driven in this run, in kilometres.</summary>
-    public float distanceSpend;
+    private bool isGameOver;
+    private int _shownSpeed = int.MinValue;
+    private int _shownMetres = int.MinValue;
+
+    /// <summary>Raised after every game over with the run's distance and destroyed count (for logs and tests).</summary>
+    public static event Action<float, int>? GameOverReached;
+
+    public bool IsGameOver => isGameOver;
+
+    /// <summary>Forgets the review countdown, as a new launch would.</summary>
+    public static void ResetLaunchState()
+    {
+        giveRateCountdown = 0;
+        isStarted = false;
+        instance = null;
+    }
+
+    public void Init()
+    {
+        instance = this;
+        isStarted = false;
+    }
+
+    public void StartGame()
+    {
+        onStart.Invoke();
+        MainBGM.PlayDrivingBGM();
+        isStarted = true;
+    }
+
+    public void Pause(bool value)
+    {
+        Clock.TimeScale = value ? 0f : 1f;
+        if (window_pause is not null)
+        {
+            window_pause.open = value;
+        }
+
+        if (window_hud is not null)
+        {
+            window_hud.open = !value;
+        }
+    }
+
+    public void GameOver()
+    {
+        isGameOver = true;
+        if (window_gameOver is not null)
+        {
+            window_gameOver.open = true;
+        }
+
+        if (window_hud is not null)
+        {
+            window_hud.open = false;
+        }
+
+        if (score_current is not null)
+        {
+            score_current.value = distanceSpend.ToString("0.000", CultureInfo.CurrentCulture) + " km";
+        }
+
+        var save = SaveSystem.instance!;
+        var best = save.From("player").Get("score_highest", 0.0f);
+        var bestDestroyed = save.From("player").Get("destructable_highest", 0);
+        if (distanceSpend > best)
+        {
+            save.From("player").Set("score_highest", distanceSpend);
+            best = distanceSpend;
+        }
+
+        if (destructable > bestDestroyed)
+        {
+            save.From("player").Set("destructable_highest", destructable);
+            bestDestroyed = destructable;
+        }
+
+        if (GameInitializer.isAuteticated)
+        {
+            var services = GameServicesSdk.Instance;
+            services.ReportScore((long)(best * 1000f), distanceBoardId, success =>
+            {
+                if (success)
+                {
+                    Log.Info("Report Score");
+                }
+            });
+            services.ReportScore(bestDestroyed, destructionBoardId, success =>
+            {
+                if (success)
+                {
+                    Log.Info("Report Destructable");
+                }
+            });
+        }
+
+        if (score_highest is not null)
+        {
+            score_highest.value = best.ToString("0.000", CultureInfo.CurrentCulture) + " Km";
+        }
+
+        MainBGM.LowpassEffectBGM(true);
+        if (giveRateCountdown <= 0)
+        {
+            if (rateApi.Alive())
+            {
+                rateApi!.ShowReviewWindow();
+            }
+            else
+            {
+                Log.Warning("No review prompt is in the scene; the review request is skipped.");
+            }
+
+            giveRateCountdown = 3;
+        }
+
+        giveRateCountdown--;
+        GameOverReached?.Invoke(distanceSpend, destructable);
+    }
+
+    protected override void OnWake() => Init();
+
+    protected override void OnUpdate()
+    {
+        if (isGameOver || !playerControl.Alive())
+        {
+            return;
+        }
+
+        var s = playerControl!.speed;
+        distanceSpend += s / 1000f * Clock.DeltaTime;
+        if (hud_speed is not null)
+        {
+            // The texts are rebuilt only when what they show changes, so a steady speed costs nothing.
+            var shownSpeed = (int)MathF.Round(s * 3.6f, MidpointRounding.AwayFromZero);
+            if (shownSpeed != _shownSpeed)
+            {
+                _shownSpeed = shownSpeed;
+                hud_speed.Content = (s * 3.6f).ToString("0", CultureInfo.CurrentCulture) + "<sub>KMph</sub>";
+            }
+        }
+
+        if (hud_distance is not null)
+        {
+            var shownMetres = (int)Math.Round(distanceSpend * 1000.0, MidpointRounding.AwayFromZero);
+            if (shownMetres != _shownMetres)
+            {
+                _shownMetres = shownMetres;
+                hud_distance.Content = distanceSpend.ToString("0.000", CultureInfo.CurrentCulture) + " km";
+            }
+        }
+    }
 }

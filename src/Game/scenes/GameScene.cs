@@ -1,0 +1,109 @@
+using Engine.Audio;
+using Engine.Objects;
+using Engine.Scenes;
+using Engine.Services;
+using Engine.Timing;
+using Game.Content.Audio;
+using GoogleTool;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The run, built in code: the road and car (<see cref="GameWorld"/>), the screens
+/// (<see cref="GameUi"/>), the run manager, music and review prompt, and the wiring between them
+/// that a scene author would otherwise make.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    public static SceneDefinition Definition(GameSceneOptions options) => new(Name, () => Build(options));
+
+    private static void Build(GameSceneOptions options)
+    {
+        var templates = GameTemplates.Create();
+        var world = GameWorld.Build(templates);
+        var ui = GameUi.Build(world.Road);
+        world.Lives.hearthHUD = ui.Hearts;
+        world.Car.ui_control = ui.KeyHint;
+
+        var review = new SceneObject("Review").AddComponent<ReviewAPI>();
+        BuildMusic();
+
+        var manager = new SceneObject("Run Manager").AddComponent<MainManager>(m =>
+        {
+            m.playerControl = world.Car;
+            m.rateApi = review;
+            m.hud_speed = ui.Speed;
+            m.hud_distance = ui.Distance;
+            m.window_hud = ui.Hud;
+            m.window_pause = ui.PauseWindow;
+            m.window_gameOver = ui.GameOverWindow;
+            m.score_current = ui.ScoreCurrent;
+            m.score_highest = ui.ScoreHighest;
+            m.distanceBoardId = GameTuning.DistanceBoard;
+            m.destructionBoardId = GameTuning.DestructionBoard;
+        });
+
+        // The run starts when the intro ends: the car's runner follows, the HUD opens, and the
+        // music's low-pass of a previous run's game over is lifted.
+        manager.onStart.Bind(world.CarRunner, r => r.Follow = true);
+        manager.onStart.Bind(ui.Hud, w => w.open = true);
+        manager.onStart.Bind(manager, _ => MainBGM.LowpassEffectBGM(false));
+        ui.Intro.onAnimationFinish.Bind(manager, m => m.StartGame());
+        ui.Intro.onAnimationFinish.Bind(ui.Intro, i => i.SceneObject.SetActive(false));
+        world.Lives.onHealtZero.Bind(manager, m => m.GameOver());
+        world.Lives.onHealtZero.Bind(world.Car, c => c.Stop());
+
+        var pause = manager.SceneObject.AddComponent<PauseControl>(p => p.manager = manager);
+        ui.PauseButton.onClick.Bind(pause, p => p.SetPaused(true));
+        ui.ResumeButton.onClick.Bind(pause, p => p.SetPaused(false));
+        ui.RestartButton.onClick.Bind(manager, _ => Restart());
+        ui.RetryButton.onClick.Bind(manager, _ => Restart());
+
+        if (options.Autoplay)
+        {
+            new SceneObject("Autoplay").AddComponent<AutoplayDriver>(a =>
+            {
+                a.intro = ui.Intro;
+                a.car = world.Car;
+            });
+        }
+    }
+
+    /// <summary>Loads the run again from the start, with time running.</summary>
+    private static void Restart()
+    {
+        Clock.TimeScale = 1f;
+        SceneLoader.LoadAsync(Name);
+    }
+
+    private static void BuildMusic()
+    {
+        var mixer = Assets.Load<AudioMixer>(SoundNames.Mixer);
+        var music = mixer?.FindGroup("child1") ?? mixer?.FindGroup("music");
+        var root = new SceneObject("Run Music");
+        var parking = new SceneObject("Parking", root.Transform).AddComponent<AudioSource>(s =>
+        {
+            s.Clip = Assets.Load<AudioClip>(SoundNames.ParkingMusic);
+            s.Loop = true;
+            s.OutputGroup = music;
+            s.PlayOnEnable = true;
+        });
+        var drivingObject = new SceneObject("Driving", root.Transform);
+        drivingObject.SetActive(false);
+        var driving = drivingObject.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = Assets.Load<AudioClip>(SoundNames.DrivingMusic);
+            s.Loop = true;
+            s.OutputGroup = music;
+        });
+        root.AddComponent<MainBGM>(m =>
+        {
+            m.mixer = mixer;
+            m.parking = parking;
+            m.driving = driving;
+            m.volume = 0.8f;
+        });
+    }
+}
