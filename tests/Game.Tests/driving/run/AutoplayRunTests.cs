@@ -28,6 +28,7 @@ public sealed class AutoplayRunTests : IDisposable
     [Fact]
     public void A_run_ends_with_the_game_over_window_open_the_hud_closed_one_result_line_and_no_error()
     {
+        using var culture = new PinnedCulture(System.Globalization.CultureInfo.InvariantCulture);
         using var game = new AutoplayLaunch(_folder.Path, new FakeGameServices());
         Assert.True(game.DriveToGameOver(), "The autoplay run did not reach game over.");
         game.StepSeconds(3);
@@ -41,7 +42,10 @@ public sealed class AutoplayRunTests : IDisposable
 
         var results = game.Messages().FindAll(m => m.StartsWith(ResultPrefix, StringComparison.Ordinal));
         var line = Assert.Single(results);
-        Assert.Matches(@"^Autoplay run over: distance \d+\.\d{3} km, destroyed \d+$", line);
+        var result = System.Text.RegularExpressions.Regex.Match(line, @"^Autoplay run over: distance (\d+\.\d{3}) km, destroyed (\d+)$");
+        Assert.True(result.Success, line);
+        Assert.Equal(result.Groups[1].Value + " km", manager.score_current!.value);
+        Assert.Equal(result.Groups[1].Value + " Km", manager.score_highest!.value);
         Assert.True(manager.distanceSpend > 0.1f, "The run hardly moved: " + line);
 
         Assert.Empty(game.Messages(LogLevel.Error));
@@ -107,6 +111,7 @@ public sealed class AutoplayRunTests : IDisposable
         var lives = SceneObject.FindComponent<PlayerBehaviour>()!;
         var objects = new List<int>();
         var tweens = new List<int>();
+        var explosions = 0;
         for (var second = 0; second < 150; second++)
         {
             for (var frame = 0; frame < 60; frame++)
@@ -120,6 +125,8 @@ public sealed class AutoplayRunTests : IDisposable
                 objects.Add(game.Runtime.ObjectCount);
                 tweens.Add(game.Runtime.TweenCount);
             }
+
+            explosions = Math.Max(explosions, SceneObject.FindComponents<ParticleSystem>().Count);
         }
 
         Assert.False(game.IsGameOver);
@@ -128,6 +135,7 @@ public sealed class AutoplayRunTests : IDisposable
         var late = objects.Skip(objects.Count / 2).Max();
         Assert.True(late <= early + 20, "Objects grew from " + string.Join(", ", objects));
         Assert.True(tweens.Max() <= 12, "Tweens piled up: " + string.Join(", ", tweens));
+        Assert.True(explosions <= 6, "Explosions piled up: " + explosions);
     }
 
     [Fact]
@@ -158,5 +166,21 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Single(SceneObject.FindComponents<SaveSystem>());
         Assert.InRange(game.Runtime.ObjectCount, objectsAfterFirst - 20, objectsAfterFirst + 20);
         Assert.Empty(game.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Two_launches_with_the_same_seed_drive_the_same_run()
+    {
+        var lines = new List<string>();
+        for (var i = 0; i < 2; i++)
+        {
+            GameStatics.Reset();
+            using var folder = new TemporaryFolder();
+            using var game = new AutoplayLaunch(folder.Path, new FakeGameServices());
+            Assert.True(game.DriveToGameOver(), "The autoplay run did not reach game over.");
+            lines.Add(Assert.Single(game.Messages().FindAll(m => m.StartsWith(ResultPrefix, StringComparison.Ordinal))) + " at frame " + game.Host.FramesRun);
+        }
+
+        Assert.Equal(lines[0], lines[1]);
     }
 }
