@@ -114,10 +114,6 @@ internal sealed class RunManagerRig : IDisposable
 
     public void Step(int frames = 1) => Game.Host.Step(frames);
 
-    /// <summary>A value of the save entry "player" as the store holds it now; null when absent.</summary>
-    public static object? Stored(string key) =>
-        SaveStoreHarness.Store.data.Find(d => d.key == "player") is { } player && player.value.TryGetValue(key, out var value) ? value : null;
-
     public List<string> Messages() => Game.LogLines.Lines.Select(l => l.Message).ToList();
 
     /// <summary>Lets a held read back through and waits until the store has loaded.</summary>
