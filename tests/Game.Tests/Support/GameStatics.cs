@@ -1,0 +1,25 @@
+using Sdks.GameServices;
+using Sdks.Review;
+using Zandrel.SaveSystem.Core;
+using Zandrel.UITemplate;
+
+namespace Game.Tests.Support;
+
+/// <summary>
+/// Puts the game's process-wide state back to that of a fresh launch: the run manager's singletons
+/// and review countdown, the run music, the save store, the sign-in flag and the two service
+/// stand-ins. Tests that build run managers or whole scenes call it before and after.
+/// </summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        MainManager.ResetLaunchState();
+        MainBGM.instance = null;
+        SaveSystem.ResetForNewProcess();
+        GameInitializer.isAuteticated = false;
+        ReviewManager.Backend = new FakeReviewBackend();
+        GameServicesSdk.Instance = new FakeGameServices();
+        UiSound.Player = null;
+    }
+}

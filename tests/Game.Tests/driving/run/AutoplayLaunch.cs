@@ -1,0 +1,75 @@
+using Engine.Hosting;
+using Engine.Services;
+using Game.Content;
+using Game.Scenes;
+using Sdks.GameServices;
+using Sdks.Review;
+using Zandrel.SaveSystem.Core;
+
+namespace Game.Tests.driving.run;
+
+/// <summary>
+/// One headless launch of the game as the desktop build makes it, on a given data folder: the
+/// game's content, the save store's start hook, the game scene driven by autoplay, a fixed seed,
+/// fakes for the review and game services, and a log capture.
+/// </summary>
+internal sealed class AutoplayLaunch : IDisposable
+{
+    public const int Seed = 7031;
+
+    /// <summary>The most frames a run may take to reach game over: five minutes of game time.</summary>
+    public const int MaxRunFrames = 60 * 60 * 5;
+
+    private bool _disposed;
+
+    public AutoplayLaunch(string dataPath, FakeGameServices services)
+    {
+        Services = services;
+        ReviewManager.Backend = Review;
+        GameServicesSdk.Instance = services;
+        Log.AddSink(LogLines);
+        Host = new HeadlessHost(1.0 / 60.0, new RuntimeOptions
+        {
+            DataPath = dataPath,
+            Seed = Seed,
+            RunStartHooks = true,
+            StartHookAssemblies = [typeof(SaveSystem).Assembly],
+        });
+        GameContent.Register(Host.Runtime);
+        Host.LoadScenes([GameScene.Definition(new GameSceneOptions(Autoplay: true))]);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public FakeGameServices Services { get; }
+
+    public FakeReviewBackend Review { get; } = new();
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    public static MainManager Manager => MainManager.instance ?? throw new InvalidOperationException("The scene has no run manager.");
+
+    public bool IsGameOver => MainManager.instance is { IsGameOver: true };
+
+    /// <summary>Steps until game over; false when the run did not end within <see cref="MaxRunFrames"/>.</summary>
+    public bool DriveToGameOver() => Host.StepUntil(() => IsGameOver, MaxRunFrames);
+
+    public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
+
+    public List<string> Messages(LogLevel? level = null) =>
+        LogLines.Lines.Where(l => level is null || l.Level == level).Select(l => l.Message).ToList();
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Host.Dispose();
+        Log.RemoveSink(LogLines);
+    }
+}
