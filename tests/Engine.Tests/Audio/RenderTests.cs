@@ -17,8 +17,14 @@ public class RenderTests
         }
 
         var buffer = new float[1024 * AudioFormat.Channels];
-        renderer.Render(buffer);
-        renderer.Mixer.SetFloat("music/child1-lowpass", 1000f);
+
+        // The same calls once before measuring, so first-use work (JIT, lazy statics) is not counted.
+        for (var i = 0; i < 20; i++)
+        {
+            renderer.Mixer.SetFloat("music/child1-lowpass", 1000f + (i * 100f));
+            renderer.Mixer.SetFloat("master-volume", -i * 0.1f);
+            renderer.Render(buffer);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)

@@ -120,6 +120,15 @@ public sealed class AssetTests
         fixture.Input.Update();
         var value = 0.5f;
 
+        // The measured calls once first, so first-use work (JIT, lazy statics) is not counted.
+        for (var i = 0; i < 10; i++)
+        {
+            value = -value;
+            fixture.Gamepad.LeftStick.X.Write(value);
+            fixture.Mouse.Delta.Write(new System.Numerics.Vector2(1f, 1f));
+            fixture.Input.Update();
+        }
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
