@@ -139,6 +139,7 @@ internal sealed class GameUi
         var image = heart.SceneObject.AddComponent<Image>(i =>
         {
             i.Sprite = SpriteLibrary.Get(SpriteNames.HeartEmpty);
+            i.Color = UiFactory.HeartRed;
             i.RaycastTarget = false;
         });
         return row.SceneObject.AddComponent<HearthHUD>(h =>

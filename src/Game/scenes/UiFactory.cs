@@ -12,6 +12,7 @@ internal static class UiFactory
     public static readonly Color Ink = new(0.1f, 0.12f, 0.18f);
     public static readonly Color Paper = new(0.95f, 0.96f, 0.98f);
     public static readonly Color Accent = new(1f, 0.62f, 0.1f);
+    public static readonly Color HeartRed = new(0.9f, 0.16f, 0.22f);
     public static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.55f);
 
     /// <summary>A rect anchored at <paramref name="anchor"/> of its parent, pivoted the same way.</summary>

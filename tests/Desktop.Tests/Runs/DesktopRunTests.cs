@@ -2,31 +2,12 @@ using Desktop.Tests.Support;
 
 namespace Desktop.Tests.Runs;
 
-/// <summary>Runs the built game as a player or a script would, and checks what it leaves behind.</summary>
+/// <summary>
+/// Runs the built game from the command line as a script would: headless, without a display, with
+/// a bad option. The runs in a window are in <see cref="GameWindowTests"/>.
+/// </summary>
 public sealed class DesktopRunTests
 {
-    private const int WindowWidth = 1280;
-    private const int WindowHeight = 720;
-
-    [WindowFact]
-    public void The_demo_runs_in_a_window_and_writes_a_screenshot_of_its_last_frame()
-    {
-        Assert.True(Display.Available, "CI=true but no display is available: window tests must run in CI (use ./test.sh, which starts Xvfb).");
-        using var temp = new TempFolder();
-        var shot = temp.File("shot.png");
-        var log = temp.File("log.txt");
-
-        var result = DesktopProcess.Run(["--frames", "300", "--screenshot", shot, "--data-dir", temp.Path, "--log", log]);
-
-        Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.True(File.Exists(shot), "No screenshot was written.\n" + result);
-        var image = PngImage.Load(shot);
-        Assert.Equal((WindowWidth, WindowHeight), (image.Width, image.Height));
-        AssertNotBlank(image);
-        AssertCaptionDrawn(image);
-        Assert.Contains("Screenshot written to", File.ReadAllText(log), StringComparison.Ordinal);
-    }
-
     [Fact]
     public void A_headless_run_stops_after_its_frames_and_logs_to_the_data_folder()
     {
@@ -70,42 +51,5 @@ public sealed class DesktopRunTests
         Assert.True(result.ExitCode == 2, result.ToString());
         Assert.Contains(reason, result.StandardError, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFileSystemEntries(temp.Path));
-    }
-
-    private static void AssertNotBlank(PngImage image)
-    {
-        var counts = new Dictionary<int, int>();
-        for (var y = 0; y < image.Height; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var rgb = image.Rgb(x, y);
-                counts[rgb] = counts.GetValueOrDefault(rgb) + 1;
-            }
-        }
-
-        var total = image.Width * image.Height;
-        var dominant = counts.Values.Max();
-        Assert.True(counts.Count >= 16, "Only " + counts.Count + " distinct colours in the frame.");
-        Assert.True(dominant < total * 0.999, "One colour fills " + (100.0 * dominant / total).ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + "% of the frame.");
-    }
-
-    private static void AssertCaptionDrawn(PngImage image)
-    {
-        // The caption is near-white text in the top-left corner.
-        var bright = 0;
-        for (var y = 10; y < 70; y++)
-        {
-            for (var x = 10; x < 500; x++)
-            {
-                var rgb = image.Rgb(x, y);
-                if (((rgb >> 16) & 0xFF) > 230 && ((rgb >> 8) & 0xFF) > 230 && (rgb & 0xFF) > 230)
-                {
-                    bright++;
-                }
-            }
-        }
-
-        Assert.True(bright > 300, "The caption seems missing: " + bright + " bright pixels where it should be.");
     }
 }

@@ -1,13 +1,38 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Desktop.Tests.Support;
 
-/// <summary>Runs the built game as its own process, with a time limit, and collects its output.</summary>
-internal static class DesktopProcess
+/// <summary>
+/// The built game running as its own process: its output is collected as it comes, so a test can
+/// wait for a log line, interrupt the game as Ctrl+C would, and then collect the result. Every
+/// wait has a limit; a game still running when the test ends is killed.
+/// </summary>
+internal sealed class DesktopProcess : IDisposable
 {
     public static readonly TimeSpan DefaultLimit = TimeSpan.FromMinutes(2);
 
+    private const int SigInt = 2;
+
+    private readonly Process _process;
+    private readonly StringBuilder _stdout = new();
+    private readonly StringBuilder _stderr = new();
+    private readonly object _outputLock = new();
+
+    private DesktopProcess(Process process)
+    {
+        _process = process;
+    }
+
+    /// <summary>Runs the game to its end and returns what it left behind; fails the test when it outlives <paramref name="limit"/>.</summary>
     public static ProcessResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? limit = null)
+    {
+        using var game = Start(args, environment);
+        return game.WaitForExit(limit ?? DefaultLimit);
+    }
+
+    public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
         Assert.True(File.Exists(program), "The game was not built next to the tests: " + program);
@@ -42,41 +67,119 @@ internal static class DesktopProcess
             }
         }
 
-        using var process = new Process { StartInfo = start };
-        var stdout = new System.Text.StringBuilder();
-        var stderr = new System.Text.StringBuilder();
-        process.OutputDataReceived += (_, e) =>
+        var game = new DesktopProcess(new Process { StartInfo = start });
+        game._process.OutputDataReceived += (_, e) => game.Collect(game._stdout, e.Data);
+        game._process.ErrorDataReceived += (_, e) => game.Collect(game._stderr, e.Data);
+        game._process.Start();
+        game._process.StandardInput.Close();
+        game._process.BeginOutputReadLine();
+        game._process.BeginErrorReadLine();
+        return game;
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Both output streams so far (the log goes to standard error).</summary>
+    public string Output
+    {
+        get
         {
-            if (e.Data is not null)
+            lock (_outputLock)
             {
-                lock (stdout)
-                {
-                    stdout.AppendLine(e.Data);
-                }
+                return _stdout.ToString() + _stderr;
             }
-        };
-        process.ErrorDataReceived += (_, e) =>
+        }
+    }
+
+    /// <summary>
+    /// Waits until <paramref name="text"/> shows in the game's output. Returns false when the game
+    /// ended or <paramref name="limit"/> passed first.
+    /// </summary>
+    public bool WaitForOutput(string text, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        lock (_outputLock)
         {
-            if (e.Data is not null)
+            while (true)
             {
-                lock (stderr)
+                if (_stdout.ToString().Contains(text, StringComparison.Ordinal) || _stderr.ToString().Contains(text, StringComparison.Ordinal))
                 {
-                    stderr.AppendLine(e.Data);
+                    return true;
                 }
+
+                var left = limit - clock.Elapsed;
+                if (left <= TimeSpan.Zero || _process.HasExited)
+                {
+                    return false;
+                }
+
+                // Woken by every new line; the short period also notices the process ending.
+                Monitor.Wait(_outputLock, TimeSpan.FromMilliseconds(Math.Min(250, left.TotalMilliseconds)));
             }
-        };
-        process.Start();
-        process.StandardInput.Close();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(limit ?? DefaultLimit))
+        }
+    }
+
+    /// <summary>Sends the interrupt signal that Ctrl+C sends in a terminal.</summary>
+    public void Interrupt()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Assert.Fail("The game did not end within its time limit.\n" + stderr);
+            throw new PlatformNotSupportedException("Interrupting the game is only done on Unix-like systems.");
         }
 
-        process.WaitForExit();
-        return new ProcessResult(process.ExitCode, stdout.ToString(), stderr.ToString());
+        Assert.True(Kill(_process.Id, SigInt) == 0, "The interrupt could not be sent: error " + Marshal.GetLastPInvokeError());
+    }
+
+    /// <summary>Waits for the game to end; kills it and fails the test when it outlives <paramref name="limit"/>.</summary>
+    public ProcessResult WaitForExit(TimeSpan limit)
+    {
+        if (!_process.WaitForExit(limit))
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+            Assert.Fail("The game did not end within " + limit.TotalSeconds + " s.\n" + Output);
+        }
+
+        // Lets the output readers reach the end of both streams.
+        _process.WaitForExit();
+        lock (_outputLock)
+        {
+            return new ProcessResult(_process.ExitCode, _stdout.ToString(), _stderr.ToString());
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Never started.
+        }
+
+        _process.Dispose();
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+
+    private void Collect(StringBuilder into, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (_outputLock)
+        {
+            into.AppendLine(line);
+            Monitor.PulseAll(_outputLock);
+        }
     }
 }

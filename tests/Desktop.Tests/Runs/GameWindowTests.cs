@@ -1,0 +1,184 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Desktop.Tests.Support;
+using Engine.Raylib.Audio;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests.Runs;
+
+/// <summary>
+/// The game in a real window, driven by its autoplay: what the screen shows at the road cover,
+/// during a run and at game over, and what the player hears.
+/// </summary>
+public sealed class GameWindowTests(ITestOutputHelper output)
+{
+    private const int WindowWidth = 1280;
+    private const int WindowHeight = 720;
+    private const string RunOverLine = "Autoplay run over";
+
+    // The road cover's backdrop.
+    private const int CoverColour = 0x0D121F;
+
+    // Seeds whose runs last long (for a look mid-run) and end early (for game over).
+    private const string LongRunSeed = "7";
+    private const string ShortRunSeed = "4";
+
+    private static readonly TimeSpan GameOverLimit = TimeSpan.FromSeconds(100);
+
+    // The game-over window opens in 0.3 s; this leaves it well settled before the interrupt.
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(2);
+
+    private static readonly ScreenRegion CoverCaption = new("the cover's caption", 0.3, 0.44, 0.7, 0.56);
+    private static readonly ScreenRegion Hearts = new("the hearts row", 0.01, 0.03, 0.2, 0.14);
+    private static readonly ScreenRegion DistanceText = new("the distance text", 0.35, 0.02, 0.65, 0.15);
+    private static readonly ScreenRegion SpeedText = new("the speed text", 0.78, 0.84, 0.99, 0.99);
+    private static readonly ScreenRegion Sky = new("the sky", 0, 0.15, 1, 0.35);
+    private static readonly ScreenRegion LowerRoad = new("the road ahead of the car", 0, 0.6, 1, 0.95);
+    private static readonly ScreenRegion CarArea = new("the car's place", 0.25, 0.45, 0.75, 0.9);
+    private static readonly ScreenRegion WindowPanel = new("the centre panel", 0.3, 0.22, 0.7, 0.78);
+    private static readonly ScreenRegion GameOverPanelTop = new("the game-over panel's top edge", 0.33, 0.215, 0.67, 0.26);
+    private static readonly ScreenRegion LeftSide = new("the scene left of the panel", 0, 0, 0.2, 1);
+    private static readonly ScreenRegion RightSide = new("the scene right of the panel", 0.8, 0, 1, 1);
+
+    [WindowFact]
+    public void The_first_frame_shows_the_road_cover_with_its_caption()
+    {
+        using var temp = new TempFolder();
+        var image = RunToScreenshot(temp, ["--frames", "1"]);
+
+        AssertShare(image, ScreenRegion.Whole, rgb => Colours.IsNear(rgb, CoverColour, 30), "the cover's colour", atLeast: 0.85);
+        AssertShare(image, CoverCaption, Colours.IsLight, "light caption", atLeast: 0.03);
+        AssertShare(image, Hearts, Colours.IsLight, "light", atMost: 0.01);
+        AssertShare(image, DistanceText, Colours.IsLight, "light", atMost: 0.01);
+    }
+
+    [WindowFact]
+    public void Mid_run_the_road_the_car_and_the_hud_are_drawn()
+    {
+        using var temp = new TempFolder();
+        var image = RunToScreenshot(temp, ["--autoplay", "--seed", LongRunSeed, "--frames", "150"]);
+
+        Assert.DoesNotContain(RunOverLine, File.ReadAllText(temp.File("log.txt")), StringComparison.Ordinal);
+        AssertShare(image, Sky, Colours.IsSky, "sky blue", atLeast: 0.3);
+        AssertShare(image, LowerRoad, Colours.IsRoadGrey, "road grey", atLeast: 0.3);
+        AssertShare(image, CarArea, Colours.IsCarRed, "car red", atLeast: 0.015);
+        AssertShare(image, DistanceText, Colours.IsLight, "light text", atLeast: 0.03);
+        AssertShare(image, SpeedText, Colours.IsLight, "light text", atLeast: 0.05);
+        AssertShare(image, Hearts, Colours.IsRed, "heart red", atLeast: 0.15);
+    }
+
+    [WindowFact]
+    public void At_game_over_the_window_opens_over_the_dimmed_scene_and_ctrl_c_quits_cleanly()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return; // Ctrl+C is sent as a signal, which only Unix-like systems have.
+        }
+
+        AssertDisplay();
+        using var temp = new TempFolder();
+        var shot = temp.File("shot.png");
+        var clock = Stopwatch.StartNew();
+        using var game = DesktopProcess.Start(GameArgs(temp, shot, "--autoplay", "--seed", ShortRunSeed, "--frames", "100000"));
+
+        Assert.True(
+            game.WaitForOutput(RunOverLine, GameOverLimit),
+            (game.HasExited ? "The game ended before its run was over.\n" : "The run was not over within " + GameOverLimit.TotalSeconds + " s.\n") + game.Output);
+        var runOver = clock.Elapsed;
+        Thread.Sleep(SettleTime);
+        game.Interrupt();
+        var result = game.WaitForExit(TimeSpan.FromSeconds(30));
+        output.WriteLine("Game over after {0:F1} s, ended after {1:F1} s.", runOver.TotalSeconds, clock.Elapsed.TotalSeconds);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var log = File.ReadAllText(temp.File("log.txt"));
+        Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
+        Assert.Contains("Screenshot written to", log, StringComparison.Ordinal);
+        Assert.Contains("Endless Highway closed.", log, StringComparison.Ordinal);
+        var image = LoadScreenshot(shot, result);
+        AssertShare(image, WindowPanel, Colours.IsPale, "pale panel", atLeast: 0.75);
+
+        // The first game over of a launch also prompts for a review, whose smaller card covers the
+        // window's middle: the window's own panel still shows above it.
+        AssertShare(image, GameOverPanelTop, Colours.IsPale, "pale panel", atLeast: 0.95);
+        AssertMeanLuma(image, LeftSide, atMost: 90);
+        AssertMeanLuma(image, RightSide, atMost: 90);
+        AssertShare(image, DistanceText, Colours.IsLight, "light HUD text", atMost: 0.005);
+    }
+
+    [WindowFact]
+    public void Audio_out_records_the_music_from_the_start_of_a_run()
+    {
+        AssertDisplay();
+        using var temp = new TempFolder();
+        var wav = temp.File("out.wav");
+
+        var result = DesktopProcess.Run(GameArgs(temp, null, "--autoplay", "--frames", "90", "--audio-out", wav));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(wav), "No WAV was written.\n" + result);
+        var audio = WavContent.Read(wav);
+        output.WriteLine("{0:F2} s of audio, peak {1:F3}, RMS {2:F4}.", audio.Seconds, audio.Peak, audio.Rms);
+        Assert.True(audio.Seconds > 0.2, "Only " + audio.Seconds + " s of audio were written.");
+        Assert.False(audio.IsSilent(), "The recorded output is silent.");
+        Assert.True(audio.Rms > 0.005, "The music is barely audible: RMS " + audio.Rms);
+    }
+
+    private static void AssertDisplay() =>
+        Assert.True(Display.Available, "CI=true but no display is available: window tests must run in CI (use ./test.sh, which starts Xvfb).");
+
+    private static List<string> GameArgs(TempFolder temp, string? screenshot, params string[] args)
+    {
+        var all = new List<string>(args) { "--data-dir", temp.Path, "--log", temp.File("log.txt") };
+        if (screenshot is not null)
+        {
+            all.Add("--screenshot");
+            all.Add(screenshot);
+        }
+
+        return all;
+    }
+
+    /// <summary>Reads the screenshot, keeping a copy beside the tests so that a failed check can be looked at.</summary>
+    private static PngImage LoadScreenshot(string shot, ProcessResult result, [CallerMemberName] string test = "")
+    {
+        Assert.True(File.Exists(shot), "No screenshot was written.\n" + result);
+        var kept = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(kept);
+        File.Copy(shot, Path.Combine(kept, test + ".png"), overwrite: true);
+        var image = PngImage.Load(shot);
+        Assert.Equal((WindowWidth, WindowHeight), (image.Width, image.Height));
+        return image;
+    }
+
+    /// <summary>Runs the game to the end of its frame budget and returns the screenshot of its last frame.</summary>
+    private PngImage RunToScreenshot(TempFolder temp, string[] args, [CallerMemberName] string test = "")
+    {
+        AssertDisplay();
+        var shot = temp.File("shot.png");
+        var clock = Stopwatch.StartNew();
+        var result = DesktopProcess.Run(GameArgs(temp, shot, args));
+        output.WriteLine("Ran for {0:F1} s.", clock.Elapsed.TotalSeconds);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Screenshot written to", File.ReadAllText(temp.File("log.txt")), StringComparison.Ordinal);
+        return LoadScreenshot(shot, result, test);
+    }
+
+    private void AssertShare(PngImage image, ScreenRegion region, Func<int, bool> test, string what, double atLeast = 0, double atMost = 1)
+    {
+        var share = region.Share(image, test);
+        output.WriteLine("{0}: {1:P1} {2}.", region.Name, share, what);
+        Assert.True(
+            share >= atLeast && share <= atMost,
+            string.Format(CultureInfo.InvariantCulture, "{0} is {1:P1} {2}; expected {3:P1} to {4:P1}.", region.Name, share, what, atLeast, atMost));
+    }
+
+    private void AssertMeanLuma(PngImage image, ScreenRegion region, double atMost)
+    {
+        var luma = region.MeanLuma(image);
+        output.WriteLine("{0}: mean brightness {1:F0}.", region.Name, luma);
+        Assert.True(luma <= atMost, string.Format(CultureInfo.InvariantCulture, "{0} is not dimmed: mean brightness {1:F0}, expected at most {2}.", region.Name, luma, atMost));
+    }
+}
