@@ -103,7 +103,7 @@ public static class GameScene
             m.mixer = mixer;
             m.parking = parking;
             m.driving = driving;
-            m.volume = 0.8f;
+            m.volume = GameTuning.MusicVolume;
         });
     }
 }

@@ -85,7 +85,11 @@ internal sealed class GameTemplates
     /// <summary>A sound played, at a slightly random pitch, whenever a clone of the object appears.</summary>
     private static void AddSpawnSound(SceneObject target, string clipName)
     {
-        var source = target.AddComponent<AudioSource>(s => s.OutputGroup = EffectGroup());
+        var source = target.AddComponent<AudioSource>(s =>
+        {
+            s.OutputGroup = EffectGroup();
+            s.Volume = GameTuning.EffectVolume;
+        });
         target.AddComponent<EffectBehaviour>(e =>
         {
             e.audioSource = source;

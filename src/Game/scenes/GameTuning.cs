@@ -20,6 +20,10 @@ public static class GameTuning
     public const float ShieldDuration = 6f;
     public const float IntroWait = 3f;
 
+    /// <summary>Levels that leave headroom when a crash, a hit and the shield sound land on the music together.</summary>
+    public const float MusicVolume = 0.5f;
+    public const float EffectVolume = 0.55f;
+
     /// <summary>Distances along a segment at which traffic may stand.</summary>
     public static readonly float[] TrafficAnchors = [18f, 42f, 66f, 90f];
 

@@ -172,7 +172,11 @@ internal sealed class GameWorld
 
     private static void AddHitSounds(SceneObject car, PlayerBehaviour lives, EnergyShield shield)
     {
-        var source = car.AddComponent<AudioSource>(s => s.OutputGroup = GameTemplates.EffectGroup());
+        var source = car.AddComponent<AudioSource>(s =>
+        {
+            s.OutputGroup = GameTemplates.EffectGroup();
+            s.Volume = GameTuning.EffectVolume;
+        });
         var hit = Assets.Load<AudioClip>(SoundNames.Hit);
         var shieldUp = Assets.Load<AudioClip>(SoundNames.Shield);
         lives.onHit.Bind(source, s => s.PlayOneShot(hit));

@@ -69,11 +69,11 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void At_game_over_the_window_opens_over_the_dimmed_scene_and_ctrl_c_quits_cleanly()
+    public void At_game_over_the_window_opens_over_the_dimmed_scene_and_a_quit_request_ends_cleanly()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
-            return; // Ctrl+C is sent as a signal, which only Unix-like systems have.
+            return; // The quit request is sent as a signal, which only Unix-like systems have.
         }
 
         AssertDisplay();
@@ -87,7 +87,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
             (game.HasExited ? "The game ended before its run was over.\n" : "The run was not over within " + GameOverLimit.TotalSeconds + " s.\n") + game.Output);
         var runOver = clock.Elapsed;
         Thread.Sleep(SettleTime);
-        game.Interrupt();
+        game.RequestQuit();
         var result = game.WaitForExit(TimeSpan.FromSeconds(30));
         output.WriteLine("Game over after {0:F1} s, ended after {1:F1} s.", runOver.TotalSeconds, clock.Elapsed.TotalSeconds);
 

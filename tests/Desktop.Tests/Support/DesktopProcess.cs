@@ -6,14 +6,14 @@ namespace Desktop.Tests.Support;
 
 /// <summary>
 /// The built game running as its own process: its output is collected as it comes, so a test can
-/// wait for a log line, interrupt the game as Ctrl+C would, and then collect the result. Every
+/// wait for a log line, ask the game to quit as the system would, and then collect the result. Every
 /// wait has a limit; a game still running when the test ends is killed.
 /// </summary>
 internal sealed class DesktopProcess : IDisposable
 {
     public static readonly TimeSpan DefaultLimit = TimeSpan.FromMinutes(2);
 
-    private const int SigInt = 2;
+    private const int SigTerm = 15;
 
     private readonly Process _process;
     private readonly StringBuilder _stdout = new();
@@ -119,15 +119,18 @@ internal sealed class DesktopProcess : IDisposable
         }
     }
 
-    /// <summary>Sends the interrupt signal that Ctrl+C sends in a terminal.</summary>
-    public void Interrupt()
+    /// <summary>
+    /// Asks the game to quit as the system does at shutdown (SIGTERM). Unlike Ctrl+C's signal it is
+    /// never ignored by a process started in the background, so the test works from any runner.
+    /// </summary>
+    public void RequestQuit()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
-            throw new PlatformNotSupportedException("Interrupting the game is only done on Unix-like systems.");
+            throw new PlatformNotSupportedException("Asking the game to quit by signal is only done on Unix-like systems.");
         }
 
-        Assert.True(Kill(_process.Id, SigInt) == 0, "The interrupt could not be sent: error " + Marshal.GetLastPInvokeError());
+        Assert.True(Kill(_process.Id, SigTerm) == 0, "The quit request could not be sent: error " + Marshal.GetLastPInvokeError());
     }
 
     /// <summary>Waits for the game to end; kills it and fails the test when it outlives <paramref name="limit"/>.</summary>
