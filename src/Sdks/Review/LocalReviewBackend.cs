@@ -1,13 +1,28 @@
+using Engine.Tweening;
+
 namespace Sdks.Review;
 
 /// <summary>
 /// Reviews answered on this machine: a request yields a fresh token on the next frame, and a launch
-/// shows the review card over the game until the player submits or declines. Both complete with no error.
+/// shows the review card over the game, after a short pause, until the player submits or declines.
+/// Both complete with no error.
 /// </summary>
 public sealed class LocalReviewBackend : IReviewBackend
 {
+    /// <summary>Seconds of real time before the card shows, so the screen it follows is seen first.</summary>
+    public float ShowDelay { get; init; } = 1.5f;
+
     public void RequestReviewFlow(ReviewRequestOperation operation) =>
         FrameCallbacks.After(1, () => operation.Succeed(new ReviewToken()));
 
-    public void LaunchReviewFlow(ReviewToken token, ReviewOperation operation) => ReviewCard.Show(operation);
+    public void LaunchReviewFlow(ReviewToken token, ReviewOperation operation)
+    {
+        if (ShowDelay <= 0f)
+        {
+            ReviewCard.Show(operation);
+            return;
+        }
+
+        Tweens.DelayedCall(ShowDelay, () => ReviewCard.Show(operation)).SetUnscaled();
+    }
 }

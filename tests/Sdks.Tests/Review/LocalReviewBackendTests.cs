@@ -21,7 +21,7 @@ public sealed class LocalReviewBackendTests : IDisposable
         var ui = UiSystem.Ensure(_host.Runtime);
         ui.ScreenSize = new Vector2(1280f, 720f);
         ui.PointerSource = _pointer;
-        ReviewManager.Backend = new LocalReviewBackend();
+        ReviewManager.Backend = new LocalReviewBackend { ShowDelay = 0f };
         _manager = new ReviewManager();
     }
 
@@ -96,6 +96,23 @@ public sealed class LocalReviewBackendTests : IDisposable
 
         Assert.NotNull(ShownCard());
         Assert.Equal(1f, Clock.TimeScale);
+    }
+
+    [Fact]
+    public void With_a_show_delay_the_card_waits_that_long_in_real_time_even_while_paused()
+    {
+        ReviewManager.Backend = new LocalReviewBackend { ShowDelay = 1f };
+        var manager = new ReviewManager();
+        var token = manager.RequestReviewFlow();
+        _host.Step();
+        Clock.TimeScale = 0f;
+        var launch = manager.LaunchReviewFlow(token.Result!);
+
+        _host.Step(30);
+        Assert.Null(SceneObject.FindComponent<ReviewCard>());
+        Assert.False(launch.IsDone);
+        _host.Step(40);
+        Assert.NotNull(SceneObject.FindComponent<ReviewCard>());
     }
 
     [Fact]
