@@ -44,32 +44,15 @@ internal sealed class StereoBuffer
         }
     }
 
-    public void Add(int frame, float sample, float pan = 0f)
-    {
-        if (frame >= Frames)
-        {
-            if (!Loop)
-            {
-                return;
-            }
-
-            frame %= Frames;
-        }
-
-        if (frame < 0)
-        {
-            return;
-        }
-
+    public void Add(int frame, float sample, float pan = 0f) =>
         // Equal-power-ish pan: -1 left, 1 right.
-        Left[frame] += sample * (1f - (0.5f * (pan + 1f) * 0.6f));
-        Right[frame] += sample * (1f - (0.5f * (1f - pan) * 0.6f));
-    }
+        AddStereo(frame, sample * (1f - (0.5f * (pan + 1f) * 0.6f)), sample * (1f - (0.5f * (1f - pan) * 0.6f)));
 
     public void AddStereo(int frame, float left, float right)
     {
         if (frame >= Frames)
         {
+            // A loop wraps what rings past its end back to its start, so the join is seamless.
             if (!Loop)
             {
                 return;
