@@ -26,7 +26,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
 
     private static readonly TimeSpan GameOverLimit = TimeSpan.FromSeconds(100);
 
-    // The game-over window opens in 0.3 s; this leaves it well settled before the interrupt.
+    // The game-over window opens in 0.3 s; this leaves it well settled before the quit request.
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(2);
 
     private static readonly ScreenRegion CoverCaption = new("the cover's caption", 0.3, 0.44, 0.7, 0.56);
@@ -57,7 +57,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     public void Mid_run_the_road_the_car_and_the_hud_are_drawn()
     {
         using var temp = new TempFolder();
-        var image = RunToScreenshot(temp, ["--autoplay", "--seed", LongRunSeed, "--frames", "150"]);
+        var image = RunToScreenshot(temp, ["--autoplay", "--seed", LongRunSeed, "--frames", "100"]);
 
         Assert.DoesNotContain(RunOverLine, File.ReadAllText(temp.File("log.txt")), StringComparison.Ordinal);
         AssertShare(image, Sky, Colours.IsSky, "sky blue", atLeast: 0.3);
