@@ -27,10 +27,24 @@ internal sealed class FrameCallbacks : EngineSystem
             return;
         }
 
+        // No lambdas here: a captured frame number would allocate on every frame, even an idle one.
         var frame = Runtime.Current.Clock.FrameCount;
-        var due = _pending.FindAll(p => p.Frame <= frame);
-        _pending.RemoveAll(p => p.Frame <= frame);
-        foreach (var (_, callback) in due)
+        List<Action>? due = null;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            if (_pending[i].Frame <= frame)
+            {
+                (due ??= []).Add(_pending[i].Callback);
+                _pending.RemoveAt(i--);
+            }
+        }
+
+        if (due is null)
+        {
+            return;
+        }
+
+        foreach (var callback in due)
         {
             try
             {

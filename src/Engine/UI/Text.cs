@@ -15,7 +15,9 @@ public sealed class Text : Graphic
     private readonly List<StyledChar> _chars = [];
     private readonly List<GlyphPlacement> _glyphs = [];
     private readonly List<int> _lineBreaks = [];
-    private string _content = string.Empty;
+    private string? _content = string.Empty;
+    private char[] _buffer = [];
+    private int _bufferLength;
     private float _fontSize = 32f;
     private float _minFontSize = 10f;
     private float _maxFontSize = 60f;
@@ -33,17 +35,43 @@ public sealed class Text : Graphic
 
     public string Content
     {
-        get => _content;
+        // Text set from characters becomes a string only when someone asks for it.
+        get => _content ??= new string(_buffer, 0, _bufferLength);
         set
         {
             value ??= string.Empty;
-            if (!string.Equals(value, _content, StringComparison.Ordinal))
+            if (!CurrentContent.SequenceEqual(value))
             {
                 _content = value;
                 _parsed = false;
                 _laidOut = false;
             }
         }
+    }
+
+    private ReadOnlySpan<char> CurrentContent => _content is not null ? _content.AsSpan() : _buffer.AsSpan(0, _bufferLength);
+
+    /// <summary>
+    /// Sets the text from characters, for labels that change every frame (a counter, a speed):
+    /// formatted into a span, the new text costs no allocation once the buffer has grown to fit.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> text)
+    {
+        if (CurrentContent.SequenceEqual(text))
+        {
+            return;
+        }
+
+        if (_buffer.Length < text.Length)
+        {
+            _buffer = new char[Math.Max(text.Length, _buffer.Length * 2)];
+        }
+
+        text.CopyTo(_buffer);
+        _bufferLength = text.Length;
+        _content = null;
+        _parsed = false;
+        _laidOut = false;
     }
 
     public float FontSize
@@ -228,7 +256,7 @@ public sealed class Text : Graphic
             return;
         }
 
-        RichTextParser.Parse(_content, _richText, _chars);
+        RichTextParser.Parse(CurrentContent, _richText, _chars);
         _parsed = true;
     }
 

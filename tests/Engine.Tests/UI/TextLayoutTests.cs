@@ -88,6 +88,43 @@ public sealed class TextLayoutTests
         Assert.NotEqual(first.X, text.Glyphs[0].X);
     }
 
+    [Fact]
+    public void Text_set_from_characters_lays_out_like_a_string_and_a_changing_counter_allocates_nothing()
+    {
+        using var ui = new UiFixture();
+        var fromString = NewText(ui, new Vector2(400f, 100f), t => t.Content = "12<sub>KMph</sub>");
+        var fromChars = NewText(ui, new Vector2(400f, 100f), _ => { });
+        fromChars.SetContent("12<sub>KMph</sub>");
+        Assert.Equal(fromString.Glyphs, fromChars.Glyphs);
+        Assert.Equal("12<sub>KMph</sub>", fromChars.Content);
+
+        Span<char> chars = stackalloc char[32];
+        for (var i = 0; i < 20; i++)
+        {
+            Format(i, chars, fromChars);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 100; i < 200; i++)
+        {
+            Format(i, chars, fromChars);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("199 km", fromChars.PlainText);
+
+        fromChars.Content = "plain";
+        Assert.Equal("plain", fromChars.PlainText);
+
+        static void Format(int value, Span<char> chars, Text text)
+        {
+            value.TryFormat(chars, out var written, provider: System.Globalization.CultureInfo.InvariantCulture);
+            " km".AsSpan().CopyTo(chars[written..]);
+            text.SetContent(chars[..(written + 3)]);
+            _ = text.Glyphs.Count;
+        }
+    }
+
     private static Text NewText(UiFixture ui, Vector2 size, Action<Text> configure)
     {
         var obj = new SceneObject("text", ui.CanvasObject.Transform);

@@ -14,10 +14,10 @@ public static class RichTextParser
 {
     private const float SubscriptScale = 0.6f;
 
-    public static void Parse(string? text, bool richText, List<StyledChar> output)
+    public static void Parse(ReadOnlySpan<char> text, bool richText, List<StyledChar> output)
     {
         output.Clear();
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
         {
             return;
         }
@@ -29,11 +29,12 @@ public static class RichTextParser
             var c = text[i];
             if (richText && c == '<')
             {
-                var close = text.IndexOf('>', i + 1);
-                var nextOpen = text.IndexOf('<', i + 1);
-                if (close > i && (nextOpen < 0 || nextOpen > close) && TryApplyTag(text.AsSpan(i + 1, close - i - 1), ref state))
+                var rest = text[(i + 1)..];
+                var close = rest.IndexOf('>');
+                var nextOpen = rest.IndexOf('<');
+                if (close >= 0 && (nextOpen < 0 || nextOpen > close) && TryApplyTag(rest[..close], ref state))
                 {
-                    i = close + 1;
+                    i += close + 2;
                     continue;
                 }
             }

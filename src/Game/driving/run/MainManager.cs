@@ -45,8 +45,6 @@ public sealed class MainManager : Component
     public int destructable;
 
     private bool isGameOver;
-    private int _shownSpeed = int.MinValue;
-    private int _shownMetres = int.MinValue;
 
     /// <summary>Raised after every game over with the run's distance and destroyed count (for logs and tests).</summary>
     public static event Action<float, int>? GameOverReached;
@@ -177,23 +175,29 @@ public sealed class MainManager : Component
         distanceSpend += s / 1000f * Clock.DeltaTime;
         if (hud_speed is not null)
         {
-            // The texts are rebuilt only when what they show changes, so a steady speed costs nothing.
-            var shownSpeed = (int)MathF.Round(s * 3.6f, MidpointRounding.AwayFromZero);
-            if (shownSpeed != _shownSpeed)
-            {
-                _shownSpeed = shownSpeed;
-                hud_speed.Content = (s * 3.6f).ToString("0", CultureInfo.CurrentCulture) + "<sub>KMph</sub>";
-            }
+            ShowNumber(hud_speed, s * 3.6f, "0", "<sub>KMph</sub>");
         }
 
         if (hud_distance is not null)
         {
-            var shownMetres = (int)Math.Round(distanceSpend * 1000.0, MidpointRounding.AwayFromZero);
-            if (shownMetres != _shownMetres)
-            {
-                _shownMetres = shownMetres;
-                hud_distance.Content = distanceSpend.ToString("0.000", CultureInfo.CurrentCulture) + " km";
-            }
+            ShowNumber(hud_distance, distanceSpend, "0.000", " km");
         }
+    }
+
+    /// <summary>
+    /// Writes a number and its suffix into a label without making a string: the HUD changes every
+    /// frame at speed, and the label only lays itself out again when the characters differ.
+    /// </summary>
+    private static void ShowNumber(Text label, float number, string format, string suffix)
+    {
+        Span<char> chars = stackalloc char[64];
+        if (!number.TryFormat(chars, out var written, format, CultureInfo.CurrentCulture) || written + suffix.Length > chars.Length)
+        {
+            label.Content = number.ToString(format, CultureInfo.CurrentCulture) + suffix;
+            return;
+        }
+
+        suffix.AsSpan().CopyTo(chars[written..]);
+        label.SetContent(chars[..(written + suffix.Length)]);
     }
 }
