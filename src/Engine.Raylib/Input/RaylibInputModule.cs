@@ -14,6 +14,9 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
 {
     private const int GamepadSlots = 4;
 
+    /// <summary>Raylib key codes pressed since the last frame, indexed by code.</summary>
+    private readonly bool[] _tapped = new bool[512];
+
     private readonly RaylibGamepadReader[] _gamepads = [new(0), new(1), new(2), new(3)];
     private readonly CursorApplier _cursor = new(new RaylibCursorWindow());
     private InputSystem? _input;
@@ -58,10 +61,23 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
     {
         if (_keyboard is not null)
         {
+            // A key pressed and released between two frames never shows as down; raylib queues
+            // the press, so such a tap still counts as down for one frame (it matters at low frame rates).
+            Array.Clear(_tapped);
+            for (var code = RL.GetKeyPressed(); code > 0; code = RL.GetKeyPressed())
+            {
+                if (code < _tapped.Length)
+                {
+                    _tapped[code] = true;
+                }
+            }
+
             var keys = RaylibKeys.ByKey;
             for (var i = 0; i < keys.Length; i++)
             {
-                _keyboard[(Key)i].Write(RL.IsKeyDown(keys[i]) ? 1f : 0f);
+                var code = (int)keys[i];
+                var down = RL.IsKeyDown(keys[i]) || (code > 0 && code < _tapped.Length && _tapped[code]);
+                _keyboard[(Key)i].Write(down ? 1f : 0f);
             }
         }
 

@@ -45,6 +45,8 @@ internal sealed class GameUi
         canvas.AddComponent<Canvas>();
         var root = canvas.Transform;
 
+        // Children draw in order: the key hint goes under the windows, the road cover over all.
+        var hint = BuildKeyHint(root);
         var (hud, hudPanel) = BuildWindow("HUD Window", root, dim: false, fullScreen: true);
         var hearts = BuildHearts(hudPanel);
         var distanceRect = UiFactory.Rect("Distance", hudPanel, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 110f));
@@ -65,7 +67,6 @@ internal sealed class GameUi
         var retry = UiFactory.Button("Retry Button", gameOverPanel, new Vector2(0f, -190f), new Vector2(460f, 110f), "Retry", SpriteNames.IconRetry);
 
         var intro = BuildIntro(root);
-        var hint = BuildKeyHint(root);
         BuildRoadCover(root, road);
 
         return new GameUi
