@@ -219,6 +219,29 @@ public sealed class LifecycleOrderTests : IDisposable
         Assert.Equal(1, _engine.LogLines.Count(Engine.Services.LogLevel.Error));
     }
 
+    [Fact]
+    public void An_application_pause_reaches_active_components_once_per_change()
+    {
+        var calls = new List<bool>();
+        new SceneObject("listener").AddComponent<PauseListener>(p => p.Calls = calls);
+        var hidden = new SceneObject("hidden");
+        hidden.AddComponent<PauseListener>(p => p.Calls = calls);
+        hidden.SetActive(false);
+
+        _engine.Runtime.SetAppPaused(true);
+        _engine.Runtime.SetAppPaused(true);
+        _engine.Runtime.SetAppPaused(false);
+
+        Assert.Equal([true, false], calls);
+    }
+
+    private sealed class PauseListener : Component
+    {
+        public List<bool> Calls { get; set; } = [];
+
+        protected internal override void OnAppPause(bool paused) => Calls.Add(paused);
+    }
+
     private sealed class ReferenceHolder : Component
     {
         public Transform? Inner;
