@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Testing;
 
 namespace Engine.Tests.Input;
 
@@ -10,7 +11,7 @@ public sealed class SubFrameTapTests
     public void An_on_screen_write_and_its_return_to_rest_within_one_frame_reach_the_action_for_one_frame(
         string path, float value, string firstFrame, string secondFrame)
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = new InputAction("Tapped");
         action.AddBinding(path);
         var log = PhaseLog.Of(action);
@@ -19,20 +20,20 @@ public sealed class SubFrameTapTests
 
         control.SetValue(value);
         control.SetValue(0f);
-        fixture.Host.Step();
+        fixture.Step();
         Assert.Equal(firstFrame, log.Take());
 
-        fixture.Host.Step();
+        fixture.Step();
         Assert.Equal(secondFrame, log.Take());
 
-        fixture.Host.Step();
+        fixture.Step();
         Assert.Equal(string.Empty, log.Take());
     }
 
     [Fact]
     public void A_tap_held_for_its_frame_stays_pressed_when_written_again_in_that_frame()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = new InputAction("Break", InputActionType.Button);
         action.AddBinding("<Gamepad>/leftTrigger");
         action.Enable();
@@ -45,17 +46,17 @@ public sealed class SubFrameTapTests
         Assert.True(action.IsPressed());
 
         fixture.Gamepad.LeftTrigger.Write(1f);
-        fixture.Host.Step();
+        fixture.Step();
         Assert.True(action.IsPressed());
 
-        fixture.Host.Step(2);
+        fixture.Step(2);
         Assert.True(action.IsPressed());
     }
 
     [Fact]
     public void A_value_that_survives_to_the_input_update_is_read_as_it_is()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = new InputAction("Move");
         action.AddBinding("<Gamepad>/leftStick/x");
         var log = PhaseLog.Of(action);
@@ -75,12 +76,12 @@ public sealed class SubFrameTapTests
     [Fact]
     public void Mouse_movement_still_reads_zero_in_a_frame_nothing_moved_it()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
 
         fixture.Frame(() => fixture.Mouse.Delta.Write(new System.Numerics.Vector2(3f, 0f)));
         Assert.Equal(3f, fixture.Mouse.Delta.Value.X);
 
-        fixture.Host.Step();
+        fixture.Step();
         Assert.Equal(0f, fixture.Mouse.Delta.Value.X);
     }
 }

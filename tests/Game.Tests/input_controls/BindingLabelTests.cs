@@ -1,13 +1,13 @@
 using Engine.Input;
 using Engine.Objects;
-using Game.Tests.Support;
+using Engine.Testing;
 using Zandrel.InputSystem;
 
 namespace Game.Tests.input_controls;
 
 public sealed class BindingLabelTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
 
     public void Dispose() => _game.Dispose();
 

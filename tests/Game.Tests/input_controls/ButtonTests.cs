@@ -26,7 +26,7 @@ public sealed class ButtonTests : IDisposable
     {
         Build();
 
-        _rig.Pointers.Down(0, Centre);
+        _rig.Hold(0, Centre);
         _rig.Step(2);
         Assert.Equal(["down"], _journal);
         Assert.True(_rig.Break.IsPressed());
@@ -34,7 +34,7 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(new Color(0.45f, 0.45f, 0.45f, 1f), _face.Color);
         Assert.Equal(new Vector3(0.95f, 0.95f, 0f), _face.Transform.LocalScale);
 
-        _rig.Pointers.Up(0);
+        _rig.Lift(0);
         _rig.Step(2);
         Assert.Equal(["down", "up"], _journal);
         Assert.False(_rig.Break.IsPressed());
@@ -48,13 +48,13 @@ public sealed class ButtonTests : IDisposable
     {
         Build();
 
-        _rig.Pointers.Down(0, Centre);
+        _rig.Hold(0, Centre);
         _rig.Step();
-        _rig.Pointers.Down(1, Centre + new Vector2(10f, 0f));
+        _rig.Hold(1, Centre + new Vector2(10f, 0f));
         _rig.Step();
         Assert.Equal(new Color(0.405f, 0.405f, 0.405f, 1f), Round(_face.Color));
 
-        _rig.Pointers.Up(0);
+        _rig.Lift(0);
         _rig.Step(2);
 
         Assert.Equal(["down", "down", "up"], _journal);
@@ -70,7 +70,7 @@ public sealed class ButtonTests : IDisposable
         Build();
         if (pressed)
         {
-            _rig.Pointers.Down(0, Centre);
+            _rig.Hold(0, Centre);
             _rig.Step(2);
         }
 
@@ -109,7 +109,7 @@ public sealed class ButtonTests : IDisposable
     {
         Build(iconOnly: true);
 
-        _rig.Pointers.Down(0, Centre);
+        _rig.Hold(0, Centre);
         _rig.Step();
 
         Assert.Equal(Color.White, _face.Color);

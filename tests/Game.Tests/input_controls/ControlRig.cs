@@ -1,34 +1,28 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.UI;
-using Game.Tests.Support;
 
 namespace Game.Tests.input_controls;
 
 /// <summary>
-/// A headless engine with a full-HD canvas (one canvas unit per pixel), scripted pointers routed by
-/// the UI, and the run's input actions: what on-screen controls write is read back from "Move" and
-/// "Break" as the car reads them.
+/// A full-HD canvas (one canvas unit per pixel) with scripted pointers, and the run's input actions
+/// enabled: what on-screen controls write is read back from "Move" and "Break" as the car reads them.
 /// </summary>
 internal sealed class ControlRig : IDisposable
 {
     public ControlRig()
     {
-        Pointers = new ScriptedPointers();
-        UiSystem.Ensure(Game.Runtime).PointerSource = Pointers;
-        Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         Actions = global::Game.Input.DefaultInputActions.Create();
         Actions.Enable();
         Move = Actions.FindAction("Move")!;
         Break = Actions.FindAction("Break")!;
     }
 
-    public GameFixture Game { get; } = new();
+    public UiRig Game { get; } = new();
 
-    public ScriptedPointers Pointers { get; }
-
-    public Canvas Canvas { get; }
+    public ScriptedPointer Pointers => Game.Pointers;
 
     public InputActionAsset Actions { get; }
 
@@ -37,17 +31,22 @@ internal sealed class ControlRig : IDisposable
     public InputAction Break { get; }
 
     /// <summary>A rect of <paramref name="size"/> centred at <paramref name="centre"/> (pixels, y-up) that takes pointer presses.</summary>
-    public RectTransform Area(string name, Vector2 centre, Vector2 size, Transform? parent = null)
+    public RectTransform Area(string name, Vector2 centre, Vector2 size, Transform? parent = null) => Game.Box(name, parent, centre, size);
+
+    /// <summary>Puts pointer <paramref name="id"/> down at <paramref name="at"/>, or moves it there while down.</summary>
+    public void Hold(int id, Vector2 at) => Pointers.Set(id, at, down: true);
+
+    /// <summary>Lifts pointer <paramref name="id"/> where it is.</summary>
+    public void Lift(int id)
     {
-        var rect = new SceneObject(name, parent ?? Canvas.Transform).AddComponent<RectTransform>(r =>
+        foreach (var record in Game.Ui.Pointers)
         {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.Zero;
-            r.SizeDelta = size;
-            r.AnchoredPosition = centre;
-        });
-        rect.SceneObject.AddComponent<Image>();
-        return rect;
+            if (record.PointerId == id)
+            {
+                Pointers.Set(id, record.Position, down: false);
+                return;
+            }
+        }
     }
 
     public void Step(int frames = 1) => Game.Step(frames);

@@ -51,7 +51,7 @@ public sealed class JoystickTests : IDisposable
         Assert.Equal(["True 1", "True 1", "True 1"], _run);
 
         _run.Clear();
-        _rig.Pointers.Move(0, Press + new Vector2(0f, 150f));
+        _rig.Hold(0, Press + new Vector2(0f, 150f));
         _rig.Step(2);
 
         Assert.Equal(["False 0"], _run);
@@ -66,7 +66,7 @@ public sealed class JoystickTests : IDisposable
         Drag(new Vector2(30f, 0f));
         var count = _axis.Count;
 
-        _rig.Pointers.Move(0, Press);
+        _rig.Hold(0, Press);
         _rig.Step();
 
         Assert.Equal(count, _axis.Count);
@@ -81,12 +81,12 @@ public sealed class JoystickTests : IDisposable
         AssertNear(new Vector2(0f, 1f), _axis[^1]);
         var count = _axis.Count;
 
-        _rig.Pointers.Move(0, Press + new Vector2(3f, 0f));
+        _rig.Hold(0, Press + new Vector2(3f, 0f));
         _rig.Step();
         Assert.Equal(count, _axis.Count);
         Assert.Equal(new Vector3(0f, 50f, 0f), _pad.LocalPosition);
 
-        _rig.Pointers.Move(0, Press + new Vector2(6f, 0f));
+        _rig.Hold(0, Press + new Vector2(6f, 0f));
         _rig.Step();
         AssertNear(new Vector2(1f, 0f), _axis[^1]);
         Assert.Equal(50f, _pad.LocalPosition.X, 3);
@@ -103,7 +103,7 @@ public sealed class JoystickTests : IDisposable
         Assert.True(_ring.SceneObject.ActiveSelf);
         _run.Clear();
 
-        _rig.Pointers.Up(0);
+        _rig.Lift(0);
         _rig.Step();
 
         Assert.Equal(Home, Flat(_ring.Transform.Position));
@@ -141,9 +141,9 @@ public sealed class JoystickTests : IDisposable
         var home = Flat(_ring.Transform.Position);
         Assert.Equal((1920f - 300f) * 1280f / 1920f, home.X, 2);
 
-        _rig.Pointers.Down(0, new Vector2(500f, 300f));
+        _rig.Hold(0, new Vector2(500f, 300f));
         _rig.Step();
-        _rig.Pointers.Up(0);
+        _rig.Lift(0);
         _rig.Step();
 
         Assert.Equal(home, Flat(_ring.Transform.Position));
@@ -154,7 +154,7 @@ public sealed class JoystickTests : IDisposable
     {
         Build();
         Drag(new Vector2(250f, 0f));
-        _rig.Pointers.Up(0);
+        _rig.Lift(0);
         _rig.Step();
 
         Drag(new Vector2(250f, 0f));
@@ -172,9 +172,9 @@ public sealed class JoystickTests : IDisposable
 
     private void Drag(Vector2 offset)
     {
-        _rig.Pointers.Down(0, Press);
+        _rig.Hold(0, Press);
         _rig.Step();
-        _rig.Pointers.Move(0, Press + offset);
+        _rig.Hold(0, Press + offset);
         _rig.Step();
     }
 

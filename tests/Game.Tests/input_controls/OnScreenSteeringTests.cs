@@ -35,9 +35,9 @@ public sealed class OnScreenSteeringTests : IDisposable
             w.steeringSensitive = sensitivity;
         });
 
-        _rig.Pointers.Down(0, Touch);
+        _rig.Hold(0, Touch);
         _rig.Step();
-        _rig.Pointers.Move(0, Touch + new Vector2(dx, dy));
+        _rig.Hold(0, Touch + new Vector2(dx, dy));
         _rig.Step();
         _rig.Step();
 
@@ -51,7 +51,7 @@ public sealed class OnScreenSteeringTests : IDisposable
     {
         Build();
 
-        _rig.Pointers.Down(0, Touch);
+        _rig.Hold(0, Touch);
         _rig.Step();
 
         Assert.True(_wheel.isDown);
@@ -64,13 +64,13 @@ public sealed class OnScreenSteeringTests : IDisposable
     {
         Build();
         var home = Flat(_image.Transform.Position);
-        _rig.Pointers.Down(0, Touch);
+        _rig.Hold(0, Touch);
         _rig.Step();
-        _rig.Pointers.Move(0, Touch + new Vector2(-900f, 400f));
+        _rig.Hold(0, Touch + new Vector2(-900f, 400f));
         _rig.Step(2);
         Assert.Equal(-1f, _rig.Move.ReadValue<float>());
 
-        _rig.Pointers.Up(0);
+        _rig.Lift(0);
         _rig.Step();
 
         Assert.False(_wheel.isDown);
@@ -85,15 +85,15 @@ public sealed class OnScreenSteeringTests : IDisposable
     public void A_second_finger_takes_the_wheel_over_and_lifting_either_resets_it()
     {
         Build();
-        _rig.Pointers.Down(0, Touch);
+        _rig.Hold(0, Touch);
         _rig.Step();
-        _rig.Pointers.Down(1, new Vector2(600f, 320f));
+        _rig.Hold(1, new Vector2(600f, 320f));
         _rig.Step();
-        _rig.Pointers.Move(1, new Vector2(685f, 320f));
+        _rig.Hold(1, new Vector2(685f, 320f));
         _rig.Step();
         Assert.Equal(0.5f, _axis[^1], 3);
 
-        _rig.Pointers.Up(0);
+        _rig.Lift(0);
         _rig.Step();
 
         Assert.False(_wheel.isDown);
@@ -104,9 +104,9 @@ public sealed class OnScreenSteeringTests : IDisposable
     public void With_no_control_path_the_axis_is_still_raised_every_frame_while_held()
     {
         Build(w => w._controlPath = string.Empty);
-        _rig.Pointers.Down(0, Touch);
+        _rig.Hold(0, Touch);
         _rig.Step();
-        _rig.Pointers.Move(0, Touch + new Vector2(85f, 0f));
+        _rig.Hold(0, Touch + new Vector2(85f, 0f));
         _rig.Step(3);
 
         Assert.Equal([0f, 0.5f, 0.5f, 0.5f], _axis);
@@ -117,9 +117,9 @@ public sealed class OnScreenSteeringTests : IDisposable
     public void Disabling_while_held_raises_zero_before_the_control_is_given_up_and_the_move_is_cancelled_at_zero()
     {
         Build();
-        _rig.Pointers.Down(0, Touch);
+        _rig.Hold(0, Touch);
         _rig.Step();
-        _rig.Pointers.Move(0, Touch + new Vector2(85f, 0f));
+        _rig.Hold(0, Touch + new Vector2(85f, 0f));
         _rig.Step(2);
         var control = _wheel.Control!;
         var journal = new List<string>();
@@ -157,9 +157,9 @@ public sealed class OnScreenSteeringTests : IDisposable
         var home = Flat(_image.Transform.Position);
 
         var press = home + new Vector2(-50f, 40f);
-        _rig.Pointers.Down(0, press);
+        _rig.Hold(0, press);
         _rig.Step();
-        _rig.Pointers.Up(0);
+        _rig.Lift(0);
         _rig.Step();
 
         Assert.Equal(home, Flat(_image.Transform.Position));
@@ -171,14 +171,14 @@ public sealed class OnScreenSteeringTests : IDisposable
         Build();
         var seen = new List<float>();
         _rig.Move.Performed += c => seen.Add(c.ReadValue<float>());
-        _rig.Pointers.Down(0, Touch);
+        _rig.Hold(0, Touch);
         _rig.Step();
-        _rig.Pointers.Move(0, Touch + new Vector2(170f, 0f));
+        _rig.Hold(0, Touch + new Vector2(170f, 0f));
         _rig.Step();
 
         // The finger lifts at once; the release writes 0 before the action saw the 1.
         _wheel.SetValue(0f);
-        _rig.Pointers.Up(0);
+        _rig.Lift(0);
         _rig.Step(2);
 
         Assert.Contains(1f, seen);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.UI;
-using Game.Tests.Support;
+using Engine.Testing;
 using Zandrel.InputSystem;
 
 namespace Game.Tests.input_controls;
@@ -9,7 +9,7 @@ namespace Game.Tests.input_controls;
 /// <summary>The rows are not under a canvas, so nothing but the component arranges them.</summary>
 public sealed class RebuildLayoutTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private RectTransform _row = null!;
     private RectTransform _first = null!;
 

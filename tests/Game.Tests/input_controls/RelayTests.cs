@@ -1,14 +1,14 @@
 using Engine.Input;
 using Engine.Objects;
 using Game.Input;
-using Game.Tests.Support;
+using Engine.Testing;
 using Zandrel.InputSystem;
 
 namespace Game.Tests.input_controls;
 
 public sealed class RelayTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private readonly Keyboard _keyboard;
     private readonly List<string> _journal = [];
 

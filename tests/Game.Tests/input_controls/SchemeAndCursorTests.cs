@@ -1,14 +1,14 @@
 using Engine.Input;
 using Engine.Objects;
 using Engine.Timing;
-using Game.Tests.Support;
+using Engine.Testing;
 using Zandrel.InputSystem;
 
 namespace Game.Tests.input_controls;
 
 public sealed class SchemeAndCursorTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
 
     public void Dispose() => _game.Dispose();
 

@@ -21,9 +21,9 @@ public sealed class TouchpadTests : IDisposable
         look.AddBinding("<Mouse>/delta");
         look.Enable();
 
-        _rig.Pointers.Down(0, Start);
+        _rig.Hold(0, Start);
         _rig.Step();
-        _rig.Pointers.Move(0, Start + new Vector2(12f, 0f));
+        _rig.Hold(0, Start + new Vector2(12f, 0f));
         _rig.Step();
         Assert.Equal([new Vector2(24f, 0f)], _axis);
 
@@ -34,7 +34,7 @@ public sealed class TouchpadTests : IDisposable
         Assert.Single(_axis);
         Assert.Equal(Vector2.Zero, look.ReadValue<Vector2>());
 
-        _rig.Pointers.Up(0);
+        _rig.Lift(0);
         _rig.Step();
         Assert.Single(_axis);
 
