@@ -1,12 +1,13 @@
 using Engine.Objects;
 using Engine.Services;
+using Engine.Testing;
 using Engine.Tests.Support;
 
 namespace Engine.Tests.Objects;
 
 public sealed class NestedCloneTests : IDisposable
 {
-    private readonly EngineFixture _engine = new();
+    private readonly HeadlessEngine _engine = new();
 
     public void Dispose() => _engine.Dispose();
 
