@@ -1,3 +1,4 @@
+using Engine.Testing;
 using Engine.Audio;
 using Engine.Objects;
 using Engine.Rendering.PostProcessing;
@@ -12,7 +13,7 @@ public sealed class PostProcessingBindingTests
     [Fact]
     public void Settings_persist_across_launches_and_apply_at_once_to_the_mixer_and_the_post_processing()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using (var first = new SettingsLaunch(folder.Path))
         {
             first.WaitUntilReady();
@@ -47,7 +48,7 @@ public sealed class PostProcessingBindingTests
     [Fact]
     public void A_binding_that_wakes_before_the_store_is_ready_applies_once_ready_and_then_leaves_the_event()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, SettingsManager.FileName), SettingsLaunch.DefaultFileText().Replace("\"post_effect-dof\": 0", "\"post_effect-dof\": 1", StringComparison.Ordinal));
         using var launch = new SettingsLaunch(folder.Path);
         Assert.False(SettingsManager.isInitialized);
@@ -61,7 +62,7 @@ public sealed class PostProcessingBindingTests
     [Fact]
     public void A_binding_that_is_not_the_latest_is_reached_through_the_event_and_a_destroyed_waiting_one_leaves_it()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, SettingsManager.FileName), SettingsLaunch.DefaultFileText().Replace("\"post_effect-vignette\": 0", "\"post_effect-vignette\": 1", StringComparison.Ordinal));
         var files = new HeldReadFileSystem();
         using var launch = new SettingsLaunch(folder.Path, beforeStart: () => SettingsManager.FileSystem = files);
@@ -91,7 +92,7 @@ public sealed class PostProcessingBindingTests
     [Fact]
     public void A_binding_that_wakes_after_the_store_is_ready_applies_at_once_and_a_profile_without_an_effect_is_skipped()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var launch = new SettingsLaunch(folder.Path, withBinding: false);
         launch.WaitUntilReady();
         Settings.PostEffect.Bloom = true;

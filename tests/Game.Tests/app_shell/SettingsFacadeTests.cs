@@ -3,7 +3,7 @@ using Engine.Audio;
 using Engine.Services;
 using Engine.Timing;
 using Game.Tests.save_store;
-using Game.Tests.Support;
+using Engine.Testing;
 using Zandrel.GameManager;
 
 namespace Game.Tests.app_shell;
@@ -72,7 +72,7 @@ public sealed class SettingsFacadeTests
     [Fact]
     public void Each_volume_setter_stores_the_value_unclamped_and_sets_its_own_mixer_parameter()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
 
@@ -99,7 +99,7 @@ public sealed class SettingsFacadeTests
     public void After_a_change_the_file_holds_volumes_as_floats_and_the_rest_as_integers_in_every_culture(string culture)
     {
         using var pinned = new PinnedCulture(CultureInfo.GetCultureInfo(culture));
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
 
@@ -118,7 +118,7 @@ public sealed class SettingsFacadeTests
     [Fact]
     public void A_frame_rate_cap_switches_vertical_sync_off_until_the_next_launch_applies_the_stored_value()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using (var first = new SettingsLaunch(folder.Path))
         {
             first.WaitUntilReady();
@@ -144,7 +144,7 @@ public sealed class SettingsFacadeTests
     [Fact]
     public void The_save_comes_one_second_of_real_time_after_the_last_change_even_while_paused()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
         launch.WaitForFiles();
@@ -175,7 +175,7 @@ public sealed class SettingsFacadeTests
     [Fact]
     public void Setters_used_before_start_up_has_applied_the_settings_apply_at_once_but_schedule_no_save()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var launch = new SettingsLaunch(folder.Path, startStore: false);
         SettingsManager.mixer = launch.Mixer;
 
@@ -188,7 +188,7 @@ public sealed class SettingsFacadeTests
     [Fact]
     public void A_change_still_waiting_for_its_save_is_written_when_the_game_closes()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var launch = new SettingsLaunch(folder.Path);
         try
         {

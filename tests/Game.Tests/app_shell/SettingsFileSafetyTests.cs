@@ -1,3 +1,4 @@
+using Engine.Testing;
 using Game.Tests.save_store;
 using Zandrel.GameManager;
 
@@ -11,7 +12,7 @@ public sealed class SettingsFileSafetyTests
     [Fact]
     public void A_save_asked_for_while_the_load_reads_waits_and_writes_the_loaded_values()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, SettingsManager.FileName);
         File.WriteAllText(file, Stored);
         var files = new HeldReadFileSystem();
@@ -33,7 +34,7 @@ public sealed class SettingsFileSafetyTests
     [Fact]
     public void A_write_that_fails_midway_leaves_the_previous_file_whole_and_no_temporary_file()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, SettingsManager.FileName);
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();

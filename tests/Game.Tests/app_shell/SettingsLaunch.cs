@@ -2,9 +2,8 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering.PostProcessing;
-using Engine.Scenes;
 using Engine.Services;
-using Game.Tests.save_store;
+using Engine.Testing;
 using Zandrel.GameManager;
 
 namespace Game.Tests.app_shell;
@@ -25,17 +24,19 @@ internal sealed class SettingsLaunch : IDisposable
     {
         DataPath = dataPath;
         ResetStatics();
-        Log.AddSink(LogLines);
         beforeStart?.Invoke();
-        Host = new HeadlessHost(1.0 / 60.0, new RuntimeOptions { DataPath = dataPath, RunStartHooks = false });
-        Host.LoadScenes([new SceneDefinition(SceneName, () => Build(withBinding, startStore))]);
+        Engine = new HeadlessEngine(
+            options: new RuntimeOptions { DataPath = dataPath, RunStartHooks = false },
+            scenes: [HeadlessEngine.Scene(SceneName, () => Build(withBinding, startStore))]);
     }
 
     public string DataPath { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessEngine Engine { get; }
 
-    public MemoryLogSink LogLines { get; } = new();
+    public HeadlessHost Host => Engine.Host;
+
+    public MemoryLogSink LogLines => Engine.LogLines;
 
     public AudioMixer Mixer { get; } = AudioMixer.CreateStandard();
 
@@ -113,7 +114,7 @@ internal sealed class SettingsLaunch : IDisposable
     /// <summary>Waits for every file operation started so far.</summary>
     public void WaitForFiles() => Settle(() => Host.Runtime.Services.PendingWork().Length == 0);
 
-    public List<string> Messages() => [.. LogLines.Lines.Select(l => l.Message)];
+    public List<string> Messages() => Engine.Messages();
 
     public int Count(string message) => LogLines.Lines.Count(l => l.Message == message);
 
@@ -125,8 +126,7 @@ internal sealed class SettingsLaunch : IDisposable
         }
 
         _disposed = true;
-        Host.Dispose();
-        Log.RemoveSink(LogLines);
+        Engine.Dispose();
         ResetStatics();
     }
 

@@ -1,3 +1,4 @@
+using Engine.Testing;
 using System.Text;
 using Game.Tests.save_store;
 using Zandrel.GameManager;
@@ -16,7 +17,7 @@ public sealed class SettingsLoadTests
     [Fact]
     public void A_first_launch_writes_the_defaults_in_order_and_then_completes()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
 
@@ -30,7 +31,7 @@ public sealed class SettingsLoadTests
     [Fact]
     public void A_complete_file_in_another_order_is_adopted_without_a_rewrite_and_later_saves_keep_its_order()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, SettingsManager.FileName);
         File.WriteAllText(file, CompleteReordered);
         using var launch = new SettingsLaunch(folder.Path);
@@ -56,7 +57,7 @@ public sealed class SettingsLoadTests
     [Fact]
     public void Of_a_repeated_key_the_later_value_wins_and_the_key_counts_once()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, SettingsManager.FileName);
         var text = Insert("\"display-framerate\": 3");
         File.WriteAllText(file, text);
@@ -81,7 +82,7 @@ public sealed class SettingsLoadTests
     [MemberData(nameof(MergedFiles))]
     public void A_file_with_another_key_set_is_merged_and_rewritten_with_the_fifteen_keys_in_default_order(string text, string because, string expected)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, SettingsManager.FileName);
         File.WriteAllText(file, text);
         using var launch = new SettingsLaunch(folder.Path);
@@ -106,7 +107,7 @@ public sealed class SettingsLoadTests
     [InlineData("\u0000\u0001garbage", "garbage")]
     public void An_unreadable_file_leaves_the_defaults_in_force_and_the_file_untouched(string text, string because)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, SettingsManager.FileName);
         File.WriteAllText(file, text);
         using var launch = new SettingsLaunch(folder.Path);
@@ -134,7 +135,7 @@ public sealed class SettingsLoadTests
     [InlineData("\"audio-music-volume\": 7", "audio-music-volume", 1, "a volume above 1, held to 1")]
     public void A_wrong_typed_value_reads_as_its_default_and_start_up_completes(string member, string key, float expected, string because)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, SettingsManager.FileName);
         File.WriteAllText(file, Replace(key, member));
         using var launch = new SettingsLaunch(folder.Path);
@@ -158,7 +159,7 @@ public sealed class SettingsLoadTests
     [InlineData("utf-32")]
     public void A_file_with_a_byte_order_mark_is_read(string encoding)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, SettingsManager.FileName), CompleteReordered, Encoding.GetEncoding(encoding));
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
