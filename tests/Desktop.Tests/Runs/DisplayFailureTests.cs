@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Desktop.Tests.Support;
+using Engine.Testing;
 
 namespace Desktop.Tests.Runs;
 
