@@ -23,6 +23,7 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
     private Keyboard? _keyboard;
     private Mouse? _mouse;
     private float _screenHeight;
+    private bool _settled;
 
     /// <summary>Before the scene (0): the module draws nothing.</summary>
     public int Order => -100;
@@ -45,6 +46,12 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
 
         _screenHeight = context.ScreenHeight > 0 ? context.ScreenHeight : RL.GetScreenHeight();
         Feed(_input);
+        if (!_settled)
+        {
+            _mouse?.Settle();
+            _settled = true;
+        }
+
         _cursor.Apply(_input.Cursor);
     }
 

@@ -5,7 +5,7 @@ using Zandrel.SaveSystem.Core;
 
 namespace Game.Content;
 
-/// <summary>Registers everything the game ships (sounds, the mixer, the input asset, the save settings) before the first scene is built.</summary>
+/// <summary>Registers everything the game ships (sounds, the mixer, the input assets, the save settings) before the first scene is built.</summary>
 public static class GameContent
 {
     public static void Register(Runtime runtime)
@@ -13,5 +13,6 @@ public static class GameContent
         GameAudioContent.Register(runtime);
         SaveStoreContent.Register();
         runtime.Assets.RegisterFactory(DefaultInputActions.AssetName, DefaultInputActions.Create);
+        runtime.Assets.RegisterFactory(PauseInputActions.AssetName, PauseInputActions.Create);
     }
 }

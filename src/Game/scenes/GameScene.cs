@@ -4,7 +4,9 @@ using Engine.Scenes;
 using Engine.Services;
 using Engine.Timing;
 using Game.Content.Audio;
+using Game.Input;
 using GoogleTool;
+using Zandrel.InputSystem;
 
 namespace Game.Scenes;
 
@@ -25,7 +27,7 @@ public static class GameScene
         var world = GameWorld.Build(templates);
         var ui = GameUi.Build(world.Road);
         world.Lives.hearthHUD = ui.Hearts;
-        world.Car.ui_control = ui.KeyHint;
+        world.Car.ui_control = ui.Controls.Root;
 
         var review = new SceneObject("Review").AddComponent<ReviewAPI>();
         BuildMusic();
@@ -56,6 +58,8 @@ public static class GameScene
         world.Lives.onHealtZero.Bind(world.Car, c => c.Stop());
 
         var pause = manager.SceneObject.AddComponent<PauseControl>(p => p.manager = manager);
+        PauseKeys.Build(pause);
+        BuildCursor(ui);
         ui.PauseButton.onClick.Bind(pause, p => p.SetPaused(true));
         ui.ResumeButton.onClick.Bind(pause, p => p.SetPaused(false));
         ui.RestartButton.onClick.Bind(manager, _ => Restart());
@@ -69,6 +73,25 @@ public static class GameScene
                 a.car = world.Car;
             });
         }
+    }
+
+    /// <summary>
+    /// The cursor shows while the mouse or the keyboard is in use and in every window, and hides
+    /// while a gamepad drives; leaving the scene shows it again.
+    /// </summary>
+    private static void BuildCursor(GameUi ui)
+    {
+        var cursor = new SceneObject("Cursor").AddComponent<CursorOptions>();
+        foreach (var entry in ui.Controls.Schemes.schemeEvents)
+        {
+            if (entry.scheme == ControlSchemes.Gamepad)
+            {
+                entry.onScheme.Bind(cursor, (c, gamepad) => c.visible = !gamepad);
+            }
+        }
+
+        ui.PauseWindow.onStartOpen.Bind(cursor, c => c.visible = true);
+        ui.GameOverWindow.onStartOpen.Bind(cursor, c => c.visible = true);
     }
 
     /// <summary>Loads the run again from the start, with time running.</summary>

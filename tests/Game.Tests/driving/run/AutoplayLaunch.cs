@@ -10,7 +10,7 @@ namespace Game.Tests.driving.run;
 
 /// <summary>
 /// One headless launch of the game as the desktop build makes it, on a given data folder: the
-/// game's content, the save store's start hook, the game scene driven by autoplay, a fixed seed,
+/// game's content, the save store's start hook, the game scene (driven by autoplay unless told otherwise), a fixed seed,
 /// fakes for the review and game services, and a log capture.
 /// </summary>
 internal sealed class AutoplayLaunch : IDisposable
@@ -22,7 +22,7 @@ internal sealed class AutoplayLaunch : IDisposable
 
     private bool _disposed;
 
-    public AutoplayLaunch(string dataPath, FakeGameServices services)
+    public AutoplayLaunch(string dataPath, FakeGameServices services, bool autoplay = true)
     {
         Services = services;
         ReviewManager.Backend = Review;
@@ -36,7 +36,7 @@ internal sealed class AutoplayLaunch : IDisposable
             StartHookAssemblies = [typeof(SaveSystem).Assembly],
         });
         GameContent.Register(Host.Runtime);
-        Host.LoadScenes([GameScene.Definition(new GameSceneOptions(Autoplay: true))]);
+        Host.LoadScenes([GameScene.Definition(new GameSceneOptions(Autoplay: autoplay))]);
     }
 
     public HeadlessHost Host { get; }
