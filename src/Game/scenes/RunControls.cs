@@ -86,7 +86,7 @@ internal sealed class RunControls
     {
         var zone = UiFactory.Rect("Wheel Zone", parent, Vector2.Zero, Vector2.Zero, new Vector2(760f, 600f));
         zone.SceneObject.AddComponent<Image>(i => i.Color = Color.Clear);
-        var image = UiFactory.Rect("Wheel", zone.Transform, Vector2.Zero, new Vector2(90f, 90f), new Vector2(300f, 300f));
+        var image = UiFactory.Rect("Wheel", zone.Transform, Vector2.Zero, Vector2.Zero, new Vector2(300f, 300f));
         image.Pivot = new Vector2(0.5f);
         image.AnchoredPosition = new Vector2(240f, 240f);
         image.SceneObject.AddComponent<Image>(i =>
@@ -104,7 +104,11 @@ internal sealed class RunControls
 
     private static Zandrel.InputSystem.Button BuildBrake(Transform parent)
     {
-        var rect = UiFactory.Rect("Brake Button", parent, new Vector2(1f, 0f), new Vector2(-90f, 240f), new Vector2(250f, 250f));
+        var rect = UiFactory.Rect("Brake Button", parent, new Vector2(1f, 0f), Vector2.Zero, new Vector2(250f, 250f));
+
+        // Pivoted on its centre, so the icon sits in the middle and the press look shrinks towards it.
+        rect.Pivot = new Vector2(0.5f);
+        rect.AnchoredPosition = new Vector2(-215f, 365f);
         var face = rect.SceneObject.AddComponent<Image>();
         var iconRect = UiFactory.Stretch("Icon", rect.Transform);
         var icon = iconRect.SceneObject.AddComponent<Image>(i => i.RaycastTarget = false);

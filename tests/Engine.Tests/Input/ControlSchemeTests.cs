@@ -41,8 +41,11 @@ public sealed class ControlSchemeTests
         var pad = fixture.Input.AddDevice(new Gamepad());
         pad.RightStick.Write(new System.Numerics.Vector2(0.3f, 0.4f));
         pad.Settle();
+        fixture.Mouse.Delta.Write(new System.Numerics.Vector2(600f, 300f));
+        fixture.Mouse.Settle();
         fixture.Step(2);
         Assert.Empty(changes);
+        Assert.Equal(System.Numerics.Vector2.Zero, fixture.Mouse.Delta.Value);
 
         pad.RightStick.Write(new System.Numerics.Vector2(0.5f, 0.4f));
         fixture.Step();

@@ -74,7 +74,11 @@ public class InputDevice
     /// </summary>
     internal void Settle()
     {
-        Sample();
+        foreach (var leaf in _leaves)
+        {
+            leaf.Settle();
+        }
+
         HadActivity = false;
     }
 
