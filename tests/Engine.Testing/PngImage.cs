@@ -28,6 +28,17 @@ public sealed class PngImage
         return (_pixels[i] << 16) | (_pixels[i + 1] << 8) | _pixels[i + 2];
     }
 
+    /// <summary>An image of <paramref name="width"/> by <paramref name="height"/> pixels from rows of RGBA bytes, top row first.</summary>
+    public static PngImage FromRgba(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException("Expected " + (width * height * 4) + " bytes of RGBA.", nameof(rgba));
+        }
+
+        return new PngImage(width, height, rgba);
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);
