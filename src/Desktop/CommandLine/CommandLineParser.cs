@@ -7,7 +7,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         """
-        Usage: Desktop [options]
+        Usage: highway [options]
 
           --data-dir DIR       keep settings, save and log in DIR
                                (default: $HIGHWAY_DATA_DIR, else the per-user data folder)
@@ -18,6 +18,7 @@ public static class CommandLineParser
           --log FILE           write the log to FILE (default: game.log in the data folder)
           --audio-out FILE     also write the audio output to FILE
           --autoplay           let the game drive by itself
+          --version            show the game's version
           --help               show this text
         """;
 
@@ -42,6 +43,8 @@ public static class CommandLineParser
             {
                 case "--help":
                     return CommandLineResult.Help();
+                case "--version":
+                    return CommandLineResult.VersionOnly();
                 case "--headless":
                 case "--autoplay":
                     if (inlineValue is not null)
@@ -81,6 +84,11 @@ public static class CommandLineParser
             switch (name)
             {
                 case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        return CommandLineResult.Failure("--data-dir needs a folder, not only spaces");
+                    }
+
                     options = options with { DataDir = value };
                     break;
                 case "--screenshot":
