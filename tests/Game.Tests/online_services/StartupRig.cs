@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.Services;
 using Engine.Timing;
+using Engine.Testing;
 using Game.Tests.save_store;
 using Game.Tests.Support;
 using Sdks.Advertising;
@@ -19,7 +20,7 @@ internal sealed class StartupRig : IDisposable
 {
     public const string AppKey = "test-app-key";
 
-    private readonly TemporaryFolder _folder = new();
+    private readonly TempFolder _folder = new();
     private double _start;
 
     /// <param name="files">The save store's file system; with one given, the test decides when (or whether) the store loads.</param>
