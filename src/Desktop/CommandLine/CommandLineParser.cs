@@ -18,6 +18,8 @@ public static class CommandLineParser
           --log FILE           write the log to FILE (default: game.log in the data folder)
           --audio-out FILE     also write the audio output to FILE
           --autoplay           let the game drive by itself
+          --network MODE       network check: os (ask the system), on or off
+                               (default: $HIGHWAY_NETWORK, else os)
           --version            show the game's version
           --help               show this text
         """;
@@ -60,6 +62,7 @@ public static class CommandLineParser
                 case "--audio-out":
                 case "--frames":
                 case "--seed":
+                case "--network":
                     break;
                 default:
                     return CommandLineResult.Failure("unknown option '" + name + "'");
@@ -115,6 +118,14 @@ public static class CommandLineParser
                     }
 
                     options = options with { Seed = seed };
+                    break;
+                case "--network":
+                    if (!NetworkModes.TryParse(value, out var network))
+                    {
+                        return CommandLineResult.Failure("--network needs os, on or off, not '" + value + "'");
+                    }
+
+                    options = options with { Network = network };
                     break;
             }
         }
