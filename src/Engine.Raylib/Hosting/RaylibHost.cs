@@ -27,6 +27,7 @@ public sealed class RaylibHost : IDisposable
     private bool _open;
     private bool _ended;
     private bool _screenshotFailed;
+    private IDisposable? _displayHold;
 
     public RaylibHost(RaylibHostOptions? options = null, RuntimeOptions? runtimeOptions = null)
     {
@@ -117,6 +118,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!OpenWindow())
         {
+            CloseDisplayHold();
             Runtime.Shutdown();
             return false;
         }
@@ -202,13 +204,25 @@ public sealed class RaylibHost : IDisposable
         }
 
         RL.CloseWindow();
+        CloseDisplayHold();
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        CloseDisplayHold();
+        Runtime.Dispose();
+    }
+
+    private void CloseDisplayHold()
+    {
+        _displayHold?.Dispose();
+        _displayHold = null;
+    }
 
     private bool OpenWindow()
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason))
+        _displayHold = DisplayProbe.Connect(out var reason);
+        if (_displayHold is null)
         {
             Log.Error("No window can be opened: " + reason + ". On a machine without a display, run under xvfb-run -a.");
             return false;

@@ -38,10 +38,13 @@ public sealed class Runtime : IDisposable
         _timeSource = timeSource;
         _options = options ?? new RuntimeOptions();
         Clock = new FrameClock();
-        Objects = new ObjectRegistry(this);
+        Objects = new ObjectRegistry();
+        Lifecycle = new LifecycleDispatcher(Objects);
+        Destruction = new DestructionQueue(Objects, Lifecycle, Clock);
         Routines = new RoutineScheduler(Clock);
         Tweens = new TweenEngine(Clock);
         Scenes = new SceneRegistry(this);
+        Cloner = new ObjectCloner(Objects, Lifecycle, Scenes);
         Services = new AppServices(_options.DataPath, _options.Reachability);
         Assets = new AssetRegistry();
         Random = new GameRandom(_options.Seed);
@@ -77,6 +80,12 @@ public sealed class Runtime : IDisposable
     public bool IsShutDown => _shutDown;
 
     internal ObjectRegistry Objects { get; }
+
+    internal LifecycleDispatcher Lifecycle { get; }
+
+    internal ObjectCloner Cloner { get; }
+
+    internal DestructionQueue Destruction { get; }
 
     internal RoutineScheduler Routines { get; }
 
@@ -119,15 +128,15 @@ public sealed class Runtime : IDisposable
 
         Clock.BeginFrame(_timeSource.NextFrameDelta());
         MainThread.Pump();
-        ForEachSystem(static s => s.BeforeUpdate());
+        ForEachSystem(static s => s.BeforeUpdate(), "BeforeUpdate");
         Scenes.Update();
         RunFixedSteps();
-        Objects.RunPendingStarts();
-        Objects.RunUpdates();
+        Lifecycle.RunPendingStarts();
+        Objects.Hooks.RunUpdates();
         Routines.ResumeUpdates();
         Tweens.Update();
-        Objects.RunLateUpdates();
-        ForEachSystem(static s => s.AfterLateUpdate());
+        Objects.Hooks.RunLateUpdates();
+        ForEachSystem(static s => s.AfterLateUpdate(), "AfterLateUpdate");
         if (draw is not null)
         {
             try
@@ -141,8 +150,8 @@ public sealed class Runtime : IDisposable
         }
 
         Routines.ResumeEndOfFrame();
-        ForEachSystem(static s => s.EndOfFrame());
-        Objects.ProcessDestroyQueue();
+        ForEachSystem(static s => s.EndOfFrame(), "EndOfFrame");
+        Destruction.ProcessQueue();
     }
 
     /// <summary>Passes an application pause (true) or resume (false) to every active component.</summary>
@@ -154,7 +163,7 @@ public sealed class Runtime : IDisposable
         }
 
         _appPaused = paused;
-        Objects.BroadcastAppPause(paused);
+        Lifecycle.BroadcastAppPause(paused);
     }
 
     /// <summary>Graceful end: every live component is disabled and destroyed, then pending file work is awaited while main-thread work is pumped.</summary>
@@ -165,11 +174,11 @@ public sealed class Runtime : IDisposable
             return;
         }
 
-        Objects.DestroyAll();
+        Destruction.DestroyAll();
         WaitForPendingWork();
         Tweens.KillAll();
         Routines.Clear();
-        ForEachSystem(static s => s.Shutdown());
+        ForEachSystem(static s => s.Shutdown(), "Shutdown");
         _shutDown = true;
     }
 
@@ -236,7 +245,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    internal void DeliverTriggerContact(SceneObject self, SceneObject other) => Objects.DeliverTriggerContact(self, other);
+    internal void DeliverTriggerContact(SceneObject self, SceneObject other) => Lifecycle.DeliverTriggerContact(self, other);
 
     private void RunFixedSteps()
     {
@@ -255,8 +264,8 @@ public sealed class Runtime : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                Objects.RunFixedSteps();
-                ForEachSystem(static s => s.FixedStep());
+                Objects.Hooks.RunFixedSteps();
+                ForEachSystem(static s => s.FixedStep(), "FixedStep");
             }
             finally
             {
@@ -271,18 +280,11 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private void ForEachSystem(Action<EngineSystem> call)
+    private void ForEachSystem(Action<EngineSystem> call, string hook)
     {
         for (var i = 0; i < _systems.Count; i++)
         {
-            try
-            {
-                call(_systems[i]);
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception, _systems[i].GetType().Name);
-            }
+            CallbackGuard.Invoke(_systems[i], call, hook);
         }
     }
 

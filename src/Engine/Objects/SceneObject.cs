@@ -174,25 +174,23 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>Clones <paramref name="template"/> with its whole subtree; the clone wakes only after its pose and parent are set.</summary>
     public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Runtime.Current.Objects.Instantiate(template, parent, position, rotation, worldPose: true);
+        Runtime.Current.Cloner.Instantiate(template, parent, position, rotation, worldPose: true).Root;
 
     /// <summary>Clones <paramref name="template"/> under <paramref name="parent"/>, keeping the template's local pose.</summary>
     public static SceneObject Instantiate(SceneObject template, Transform? parent = null) =>
-        Runtime.Current.Objects.Instantiate(template, parent, template.Transform.LocalPosition, template.Transform.LocalRotation, worldPose: false);
+        CloneKeepingLocalPose(template, parent).Root;
 
     /// <summary>Clones the object that carries <paramref name="template"/> and returns the clone's counterpart component.</summary>
     public static T Instantiate<T>(T template, Transform? parent = null)
         where T : Component
     {
-        Instantiate(template.SceneObject, parent);
-        return (T)Runtime.Current.Objects.LastCloneMap[template];
+        return (T)CloneKeepingLocalPose(template.SceneObject, parent).Map[template];
     }
 
     public static T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent = null)
         where T : Component
     {
-        Instantiate(template.SceneObject, position, rotation, parent);
-        return (T)Runtime.Current.Objects.LastCloneMap[template];
+        return (T)Runtime.Current.Cloner.Instantiate(template.SceneObject, parent, position, rotation, worldPose: true).Map[template];
     }
 
     /// <summary>Destroys an object (with its subtree) or a component at the end of the frame.</summary>
@@ -203,7 +201,7 @@ public sealed class SceneObject : EngineObject
             return;
         }
 
-        runtime.Objects.RequestDestroy(target);
+        runtime.Destruction.Request(target);
     }
 
     /// <summary>Destroys <paramref name="target"/> after <paramref name="delaySeconds"/> of scaled time.</summary>
@@ -214,7 +212,7 @@ public sealed class SceneObject : EngineObject
             return;
         }
 
-        runtime.Objects.RequestDestroy(target, delaySeconds);
+        runtime.Destruction.Request(target, delaySeconds);
     }
 
     /// <summary>Marks a root object (the root of <paramref name="target"/>'s tree) to survive scene loads.</summary>
@@ -236,7 +234,12 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>Every live component of type <typeparamref name="T"/> in loaded scenes, in creation order.</summary>
     public static List<T> FindComponents<T>(bool includeInactive = false)
-        where T : class => Runtime.Current.Objects.FindComponents<T>(includeInactive);
+        where T : class
+    {
+        var results = new List<T>();
+        Runtime.Current.Objects.FindComponents(results, includeInactive);
+        return results;
+    }
 
     /// <summary>Appends every live component of type <typeparamref name="T"/> to <paramref name="results"/>, in creation order; allocates nothing once the list has grown.</summary>
     public static void FindComponents<T>(List<T> results, bool includeInactive = false)
@@ -248,6 +251,9 @@ public sealed class SceneObject : EngineObject
     public static SceneObject? FindWithTag(string tag) => Runtime.Current.Objects.FindWithTag(tag);
 
     public static SceneObject? Find(string name) => Runtime.Current.Objects.FindByName(name);
+
+    private static CloneResult CloneKeepingLocalPose(SceneObject template, Transform? parent) =>
+        Runtime.Current.Cloner.Instantiate(template, parent, template.Transform.LocalPosition, template.Transform.LocalRotation, worldPose: false);
 
     internal static SceneObject CreateUnregistered(string name) => new(name, null, register: false);
 
@@ -274,7 +280,7 @@ public sealed class SceneObject : EngineObject
 
         component.Attach(this);
         _components.Add(component);
-        Runtime.Current.Objects.OnComponentAdded(component);
+        Runtime.Current.Lifecycle.OnComponentAdded(component);
         return component;
     }
 
@@ -313,7 +319,7 @@ public sealed class SceneObject : EngineObject
         // so a component that searches its children while being enabled sees them active.
         var changed = new List<SceneObject>();
         CollectActivationChanges(nowActive, changed);
-        var objects = Runtime.Current.Objects;
+        var lifecycle = Runtime.Current.Lifecycle;
         foreach (var item in changed)
         {
             if (item.IsDestroyed || item.ActiveInHierarchy != nowActive)
@@ -323,11 +329,11 @@ public sealed class SceneObject : EngineObject
 
             if (nowActive)
             {
-                objects.OnObjectActivated(item);
+                lifecycle.OnObjectActivated(item);
             }
             else
             {
-                objects.OnObjectDeactivated(item);
+                lifecycle.OnObjectDeactivated(item);
             }
         }
     }

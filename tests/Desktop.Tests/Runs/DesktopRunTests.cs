@@ -1,4 +1,5 @@
 using Desktop.Tests.Support;
+using Engine.Testing;
 
 namespace Desktop.Tests.Runs;
 

@@ -2,13 +2,14 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.Services;
+using Engine.Testing;
 using Engine.Tests.Support;
 
 namespace Engine.Tests.Scenes;
 
 public sealed class SceneLoadTests : IDisposable
 {
-    private readonly EngineFixture _engine = new();
+    private readonly HeadlessEngine _engine = new();
 
     public void Dispose() => _engine.Dispose();
 

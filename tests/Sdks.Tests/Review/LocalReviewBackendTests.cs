@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Timing;
 using Engine.UI;
 using Engine.UI.Pointers;
@@ -161,9 +162,9 @@ public sealed class LocalReviewBackendTests : IDisposable
 
     private void ClickAt(Vector2 screen)
     {
-        _pointer.Sample = new PointerSample(PointerRecord.MouseId, screen, true);
+        _pointer.Mouse(screen, down: true);
         _host.Step();
-        _pointer.Sample = _pointer.Sample with { IsDown = false };
+        _pointer.Mouse(screen, down: false);
         _host.Step();
     }
 

@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Services;
+using Engine.Testing;
 using Game.Scenes;
 using Game.Tests.save_store;
 using Game.Tests.Support;
@@ -15,7 +16,7 @@ public sealed class AutoplayRunTests : IDisposable
 {
     private const string ResultPrefix = "Autoplay run over: ";
 
-    private readonly TemporaryFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public AutoplayRunTests() => GameStatics.Reset();
 
@@ -175,7 +176,7 @@ public sealed class AutoplayRunTests : IDisposable
         for (var i = 0; i < 2; i++)
         {
             GameStatics.Reset();
-            using var folder = new TemporaryFolder();
+            using var folder = new TempFolder();
             using var game = new AutoplayLaunch(folder.Path, new FakeGameServices());
             Assert.True(game.DriveToGameOver(), "The autoplay run did not reach game over.");
             lines.Add(Assert.Single(game.Messages().FindAll(m => m.StartsWith(ResultPrefix, StringComparison.Ordinal))) + " at frame " + game.Host.FramesRun);

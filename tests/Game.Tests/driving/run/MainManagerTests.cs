@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Services;
+using Engine.Testing;
 using Engine.Timing;
 using Game.Tests.Support;
 using Zandrel.SaveSystem.Core;

@@ -1,31 +1,26 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Pointers;
 
-namespace Engine.Tests.UI;
+namespace Engine.Testing;
 
-/// <summary>A headless engine with a UI system, a fake pointer and a 1920x1080 window (one pixel per canvas unit).</summary>
-internal sealed class UiFixture : IDisposable
+/// <summary>A headless engine with a UI system, a scripted pointer and a screen-space canvas (one pixel per canvas unit by default).</summary>
+public sealed class UiRig : HeadlessEngine
 {
-    public UiFixture(float width = 1920f, float height = 1080f)
+    public UiRig(float width = 1920f, float height = 1080f)
     {
-        Host = new HeadlessHost();
-        Ui = UiSystem.Ensure(Host.Runtime);
+        Ui = UiSystem.Ensure(Runtime);
         Ui.ScreenSize = new Vector2(width, height);
-        Pointers = new FakePointerSource();
         Ui.PointerSource = Pointers;
         CanvasObject = new SceneObject("Canvas");
         Canvas = CanvasObject.AddComponent<Canvas>();
         Ui.RefreshLayout();
     }
 
-    public HeadlessHost Host { get; }
-
     public UiSystem Ui { get; }
 
-    public FakePointerSource Pointers { get; }
+    public ScriptedPointer Pointers { get; } = new();
 
     public SceneObject CanvasObject { get; }
 
@@ -53,19 +48,19 @@ internal sealed class UiFixture : IDisposable
     public void Press(Vector2 at, int id = PointerRecord.MouseId)
     {
         Pointers.Set(id, at, down: true);
-        Host.Step();
+        Step();
     }
 
     public void MoveTo(Vector2 at, int id = PointerRecord.MouseId)
     {
         Pointers.Set(id, at, down: true);
-        Host.Step();
+        Step();
     }
 
     public void Release(Vector2 at, int id = PointerRecord.MouseId)
     {
         Pointers.Set(id, at, down: false);
-        Host.Step();
+        Step();
     }
 
     public void Tap(Vector2 at, int id = PointerRecord.MouseId)
@@ -73,6 +68,4 @@ internal sealed class UiFixture : IDisposable
         Press(at, id);
         Release(at, id);
     }
-
-    public void Dispose() => Host.Dispose();
 }

@@ -1,9 +1,9 @@
 using Engine.Input;
 
-namespace Engine.Tests.Input;
+namespace Engine.Testing;
 
-/// <summary>A fake device backend: each input update applies the next queued frame of writes.</summary>
-internal sealed class ScriptedBackend : IInputBackend
+/// <summary>A device backend for tests: each input update applies the next queued frame of writes.</summary>
+public sealed class ScriptedInputBackend : IInputBackend
 {
     private readonly Queue<Action> _frames = new();
 

@@ -1,27 +1,22 @@
-using Engine.Hosting;
 using Engine.Input;
 
-namespace Engine.Tests.Input;
+namespace Engine.Testing;
 
 /// <summary>A headless engine with a keyboard, a mouse and a gamepad fed by a scripted backend.</summary>
-internal sealed class InputFixture : IDisposable
+public sealed class InputRig : HeadlessEngine
 {
-    public InputFixture()
+    public InputRig()
     {
-        Host = new HeadlessHost();
         Input = InputSystem.Current;
-        Backend = new ScriptedBackend();
         Input.Backend = Backend;
         Keyboard = Input.AddDevice(new Keyboard());
         Mouse = Input.AddDevice(new Mouse());
         Gamepad = Input.AddDevice(new Gamepad());
     }
 
-    public HeadlessHost Host { get; }
-
     public InputSystem Input { get; }
 
-    public ScriptedBackend Backend { get; }
+    public ScriptedInputBackend Backend { get; } = new();
 
     public Keyboard Keyboard { get; }
 
@@ -33,8 +28,6 @@ internal sealed class InputFixture : IDisposable
     public void Frame(Action write)
     {
         Backend.Then(write);
-        Host.Step();
+        Step();
     }
-
-    public void Dispose() => Host.Dispose();
 }

@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace Game.Tests.Support;
+namespace Engine.Testing;
 
 /// <summary>Sets the culture in force for one test and puts the previous one back.</summary>
-internal sealed class PinnedCulture : IDisposable
+public sealed class PinnedCulture : IDisposable
 {
     private readonly CultureInfo _previous = CultureInfo.CurrentCulture;
 

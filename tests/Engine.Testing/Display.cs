@@ -1,7 +1,7 @@
-namespace Desktop.Tests.Support;
+namespace Engine.Testing;
 
 /// <summary>Whether a window can be opened here, and whether a test must run even when it cannot.</summary>
-internal static class Display
+public static class Display
 {
     public static bool Available =>
         !OperatingSystem.IsLinux()

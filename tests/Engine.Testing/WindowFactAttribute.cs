@@ -1,4 +1,4 @@
-namespace Desktop.Tests.Support;
+namespace Engine.Testing;
 
 /// <summary>A test that opens a real window: skipped without a display, except in CI, where it runs and fails.</summary>
 public sealed class WindowFactAttribute : FactAttribute

@@ -1,7 +1,7 @@
-namespace Desktop.Tests.Support;
+namespace Engine.Testing;
 
-/// <summary>A fresh folder under the system's temporary folder, removed afterwards.</summary>
-internal sealed class TempFolder : IDisposable
+/// <summary>A fresh folder under the system's temporary folder for one test, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
@@ -19,7 +19,7 @@ internal sealed class TempFolder : IDisposable
         {
             Directory.Delete(Path, recursive: true);
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // Left for the system to clean.
         }
