@@ -42,7 +42,6 @@ internal static class DesktopLauncher
             {
                 DataPath = dataPath,
                 Seed = options.Seed,
-                StartHookAssemblies = GameComposition.StartHookAssemblies(),
             };
             var exitCode = options.Headless ? RunHeadless(options, runtimeOptions) : RunWindowed(options, runtimeOptions);
             Log.Info("Endless Highway closed.");
