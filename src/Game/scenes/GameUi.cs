@@ -27,13 +27,13 @@ internal sealed class GameUi
 
     public required LabelValue ScoreHighest { get; init; }
 
-    public required ClickArea PauseButton { get; init; }
+    public required Button PauseButton { get; init; }
 
-    public required ClickArea ResumeButton { get; init; }
+    public required Button ResumeButton { get; init; }
 
-    public required ClickArea RestartButton { get; init; }
+    public required Button RestartButton { get; init; }
 
-    public required ClickArea RetryButton { get; init; }
+    public required Button RetryButton { get; init; }
 
     public required IntroAnimation Intro { get; init; }
 
