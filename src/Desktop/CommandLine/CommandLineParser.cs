@@ -18,6 +18,8 @@ public static class CommandLineParser
           --log FILE           write the log to FILE (default: game.log in the data folder)
           --audio-out FILE     also write the audio output to FILE
           --autoplay           let the game drive by itself
+          --network MODE       network check: os (ask the system), on or off
+                               (default: $HIGHWAY_NETWORK, else os)
           --help               show this text
         """;
 
@@ -57,6 +59,7 @@ public static class CommandLineParser
                 case "--audio-out":
                 case "--frames":
                 case "--seed":
+                case "--network":
                     break;
                 default:
                     return CommandLineResult.Failure("unknown option '" + name + "'");
@@ -107,6 +110,14 @@ public static class CommandLineParser
                     }
 
                     options = options with { Seed = seed };
+                    break;
+                case "--network":
+                    if (!NetworkModes.TryParse(value, out var network))
+                    {
+                        return CommandLineResult.Failure("--network needs os, on or off, not '" + value + "'");
+                    }
+
+                    options = options with { Network = network };
                     break;
             }
         }

@@ -4,6 +4,8 @@ using Engine.Hosting;
 using Engine.Raylib.Hosting;
 using Engine.Scenes;
 using Game.Scenes;
+using Sdks.Advertising;
+using Sdks.CloudServices;
 using Sdks.GameServices;
 using Sdks.Review;
 
@@ -35,9 +37,13 @@ internal static class GameComposition
 
         Game.Content.GameContent.Register(runtime);
 
-        // The services the player sees on this machine: the review card and local leaderboards.
+        // The services the player sees on this machine, none of them on the network: the review
+        // card, local leaderboards, cloud services and test adverts.
+        Game.OnlineServicesContent.Register();
         ReviewManager.Backend = new LocalReviewBackend();
-        GameServicesSdk.Instance = new LocalGameServices();
+        GameServicesSdk.Instance = new LocalGameServices(Game.OnlineServicesContent.GameServices);
+        CloudServicesSdk.Instance = new LocalCloudServices();
+        AdvertisingSdk.Instance = new LocalAdvertising();
     }
 
     /// <summary>The desktop host's raylib modules: devices, audio, scene and canvas drawing, overlays.</summary>

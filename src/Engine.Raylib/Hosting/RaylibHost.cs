@@ -25,6 +25,7 @@ public sealed class RaylibHost : IDisposable
     private readonly Action _draw;
     private bool _started;
     private bool _screenshotFailed;
+    private IDisposable? _displayHold;
 
     public RaylibHost(RaylibHostOptions? options = null, RuntimeOptions? runtimeOptions = null)
     {
@@ -80,6 +81,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!OpenWindow())
         {
+            CloseDisplayHold();
             Runtime.Shutdown();
             return 1;
         }
@@ -105,16 +107,28 @@ public sealed class RaylibHost : IDisposable
             }
 
             RL.CloseWindow();
+            CloseDisplayHold();
         }
 
         return _screenshotFailed ? 1 : 0;
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        CloseDisplayHold();
+        Runtime.Dispose();
+    }
+
+    private void CloseDisplayHold()
+    {
+        _displayHold?.Dispose();
+        _displayHold = null;
+    }
 
     private bool OpenWindow()
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason))
+        _displayHold = DisplayProbe.Connect(out var reason);
+        if (_displayHold is null)
         {
             Log.Error("No window can be opened: " + reason + ". On a machine without a display, run under xvfb-run -a.");
             return false;

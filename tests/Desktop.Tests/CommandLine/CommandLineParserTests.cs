@@ -18,6 +18,9 @@ public sealed class CommandLineParserTests
         { ["--autoplay"], new DesktopOptions { Autoplay = true } },
         { ["--seed", "1", "--seed", "2"], new DesktopOptions { Seed = 2 } },
         { ["--log=--odd-name.log"], new DesktopOptions { LogPath = "--odd-name.log" } },
+        { ["--network", "off"], new DesktopOptions { Network = NetworkMode.Off } },
+        { ["--network=ON"], new DesktopOptions { Network = NetworkMode.On } },
+        { ["--network", "os"], new DesktopOptions { Network = NetworkMode.Os } },
     };
 
     [Theory]
@@ -44,6 +47,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number, not '1.5'")]
     [InlineData(new[] { "--seed", "99999999999" }, "--seed needs a whole number, not '99999999999'")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--network", "maybe" }, "--network needs os, on or off, not 'maybe'")]
+    [InlineData(new[] { "--network" }, "--network needs a value")]
     public void Faulty_lines_are_refused_with_a_reason(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);

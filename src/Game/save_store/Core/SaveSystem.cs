@@ -22,6 +22,7 @@ public sealed partial class SaveSystem : Component
 
     private static Settings settings = new();
     private static int initializedFlag;
+    private static int loadFailedFlag;
     private static float delayTime;
 
     private readonly CancellationTokenSource cts = new();
@@ -38,6 +39,9 @@ public sealed partial class SaveSystem : Component
 
     /// <summary>False until a load has completed, then true for good. Read with acquire order before touching <see cref="data"/>.</summary>
     public static bool isInitialized => Volatile.Read(ref initializedFlag) != 0;
+
+    /// <summary>True once a load has ended on an error without publishing entries, so waiters need not wait for <see cref="isInitialized"/> for ever.</summary>
+    public static bool loadFailed => Volatile.Read(ref loadFailedFlag) != 0;
 
     /// <summary>The file system the store works on; tests replace it.</summary>
     internal static ISaveFileSystem FileSystem { get; set; } = DiskFileSystem.Instance;
@@ -91,6 +95,7 @@ public sealed partial class SaveSystem : Component
     {
         instance = null;
         Volatile.Write(ref initializedFlag, 0);
+        Volatile.Write(ref loadFailedFlag, 0);
         delayTime = 0f;
         settings = new Settings();
         FileSystem = DiskFileSystem.Instance;
@@ -202,6 +207,7 @@ public sealed partial class SaveSystem : Component
         catch (Exception exception)
         {
             Log.Exception(exception, "Save System could not load");
+            Volatile.Write(ref loadFailedFlag, 1);
         }
     }
 
