@@ -26,7 +26,7 @@ internal sealed class SettingsLaunch : IDisposable
         ResetStatics();
         beforeStart?.Invoke();
         Engine = new HeadlessEngine(
-            options: new RuntimeOptions { DataPath = dataPath, RunStartHooks = false },
+            options: new RuntimeOptions { DataPath = dataPath },
             scenes: [HeadlessEngine.Scene(SceneName, () => Build(withBinding, startStore))]);
     }
 
