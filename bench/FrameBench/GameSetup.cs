@@ -24,7 +24,6 @@ internal static class GameSetup
     {
         DataPath = dataDir,
         Seed = Seed,
-        StartHookAssemblies = GameComposition.StartHookAssemblies(),
     };
 
     public static string NewDataDir()

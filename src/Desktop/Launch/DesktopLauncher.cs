@@ -43,7 +43,6 @@ internal static class DesktopLauncher
                 DataPath = dataPath,
                 Seed = options.Seed,
                 Reachability = NetworkModes.Reachability(NetworkModes.Resolve(options.Network, Environment.GetEnvironmentVariable(NetworkModes.EnvironmentVariable))),
-                StartHookAssemblies = GameComposition.StartHookAssemblies(),
             };
             var exitCode = options.Headless ? RunHeadless(options, runtimeOptions) : RunWindowed(options, runtimeOptions);
             Log.Info("Endless Highway closed.");

@@ -27,7 +27,7 @@ public sealed class LocalAdvertisingTests : IDisposable
 
     public LocalAdvertisingTests()
     {
-        var ui = UiSystem.Ensure(_engine.Runtime);
+        var ui = _engine.Runtime.GetOrAddSystem<UiSystem>();
         ui.ScreenSize = new Vector2(1920f, 1080f);
         ui.PointerSource = _pointer;
     }

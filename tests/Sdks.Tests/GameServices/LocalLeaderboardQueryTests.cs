@@ -12,7 +12,7 @@ public sealed class LocalLeaderboardQueryTests : IDisposable
 
     public LocalLeaderboardQueryTests()
     {
-        _engine = new HeadlessEngine(options: new RuntimeOptions { RunStartHooks = false, DataPath = _folder.Path });
+        _engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = _folder.Path });
     }
 
     public void Dispose()
