@@ -27,7 +27,7 @@ if (!RaylibApi.IsWindowReady())
     return 3;
 }
 
-using var runtime = new Runtime(new FixedTimeSource(1.0 / 60.0), new RuntimeOptions { RunStartHooks = false });
+using var runtime = new Runtime(new FixedTimeSource(1.0 / 60.0), new RuntimeOptions());
 var context = new HostContext(runtime);
 var pointer = new ScriptedPointer();
 var module = new CanvasDrawModule { PointerOverride = pointer };

@@ -6,19 +6,23 @@ namespace Engine.Testing;
 
 /// <summary>
 /// A headless engine under a fixed clock with its scenes loaded and every log line captured.
-/// Start hooks are off unless the options turn them on. Disposing it also puts the engine-wide
+/// Disposing it also puts the engine-wide
 /// static state back (<see cref="EngineStatics.Reset"/>).
 /// </summary>
 public class HeadlessEngine : IDisposable
 {
     public const double DefaultFrameSeconds = 1.0 / 60.0;
 
-    /// <param name="scenes">The build list, the first loaded at once; by default an empty "Main" and an empty "Second".</param>
+    /// <param name="scenes">The build list, the first loaded at once; by default an empty "Main" and an empty "Second". An empty list loads nothing, so the test can prepare the runtime and load later.</param>
     public HeadlessEngine(double frameSeconds = DefaultFrameSeconds, RuntimeOptions? options = null, IReadOnlyList<SceneDefinition>? scenes = null)
     {
         Log.AddSink(LogLines);
-        Host = new HeadlessHost(frameSeconds, options ?? new RuntimeOptions { RunStartHooks = false });
-        Host.LoadScenes(scenes ?? [Scene("Main"), Scene("Second")]);
+        Host = new HeadlessHost(frameSeconds, options);
+        scenes ??= [Scene("Main"), Scene("Second")];
+        if (scenes.Count > 0)
+        {
+            Host.LoadScenes(scenes);
+        }
     }
 
     public HeadlessHost Host { get; }

@@ -10,7 +10,7 @@ public sealed class UiRig : HeadlessEngine
 {
     public UiRig(float width = 1920f, float height = 1080f)
     {
-        Ui = UiSystem.Ensure(Runtime);
+        Ui = Runtime.GetOrAddSystem<UiSystem>();
         Ui.ScreenSize = new Vector2(width, height);
         Ui.PointerSource = Pointers;
         CanvasObject = new SceneObject("Canvas");

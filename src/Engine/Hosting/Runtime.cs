@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine.Coroutines;
 using Engine.Objects;
 using Engine.Scenes;
@@ -28,10 +27,12 @@ public sealed class Runtime : IDisposable
     private readonly IFrameTimeSource _timeSource;
     private readonly RuntimeOptions _options;
     private readonly List<EngineSystem> _systems = [];
+    private readonly List<Action> _startHooks = [];
     private readonly SynchronizationContext? _previousContext;
     private double _fixedAccumulator;
     private bool _shutDown;
     private bool _appPaused;
+    private bool _startHooksRan;
 
     public Runtime(IFrameTimeSource timeSource, RuntimeOptions? options = null)
     {
@@ -93,12 +94,36 @@ public sealed class Runtime : IDisposable
 
     internal SceneRegistry Scenes { get; }
 
+    /// <summary>Adds a system built with arguments of its own; a runtime holds one system of each type.</summary>
     public void AddSystem(EngineSystem system)
     {
+        foreach (var existing in _systems)
+        {
+            if (existing.GetType() == system.GetType())
+            {
+                throw new InvalidOperationException("The runtime already has a " + system.GetType().Name + ".");
+            }
+        }
+
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
+    /// <summary>The system of type <typeparamref name="T"/>, added with its defaults when the runtime has none: the one way systems are got.</summary>
+    public T GetOrAddSystem<T>()
+        where T : EngineSystem, new()
+    {
+        var system = GetSystem<T>();
+        if (system is null)
+        {
+            system = new T();
+            AddSystem(system);
+        }
+
+        return system;
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/> if the runtime has one; never adds it.</summary>
     public T? GetSystem<T>()
         where T : EngineSystem
     {
@@ -111,6 +136,22 @@ public sealed class Runtime : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Registers <paramref name="hook"/> to run once, on the main thread, after the first scene's
+    /// objects have woken. Hooks run in the order registered; the composition root registers them
+    /// before the first scene loads.
+    /// </summary>
+    public void AddStartHook(Action hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        if (_startHooksRan)
+        {
+            throw new InvalidOperationException("The start hooks have run already; register them before the first scene loads.");
+        }
+
+        _startHooks.Add(hook);
     }
 
     public void SetBuildList(IEnumerable<SceneDefinition> scenes) => Scenes.SetBuildList(scenes);
@@ -194,54 +235,15 @@ public sealed class Runtime : IDisposable
 
     internal void RunStartHooks()
     {
-        if (!_options.RunStartHooks)
+        if (_startHooksRan)
         {
             return;
         }
 
-        var assemblies = _options.StartHookAssemblies ?? AppDomain.CurrentDomain.GetAssemblies();
-        var hooks = new List<MethodInfo>();
-        foreach (var assembly in assemblies)
+        _startHooksRan = true;
+        foreach (var hook in _startHooks)
         {
-            var name = assembly.GetName().Name ?? string.Empty;
-            if (assembly.IsDynamic || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal) || name.StartsWith("xunit", StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            Type[] types;
-            try
-            {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException exception)
-            {
-                types = Array.FindAll(exception.Types, t => t is not null)!;
-            }
-
-            foreach (var type in types)
-            {
-                foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (method.IsDefined(typeof(StartHookAttribute), false) && method.GetParameters().Length == 0)
-                    {
-                        hooks.Add(method);
-                    }
-                }
-            }
-        }
-
-        hooks.Sort(static (a, b) => string.CompareOrdinal(a.DeclaringType!.FullName + "." + a.Name, b.DeclaringType!.FullName + "." + b.Name));
-        foreach (var hook in hooks)
-        {
-            try
-            {
-                hook.Invoke(null, null);
-            }
-            catch (TargetInvocationException exception)
-            {
-                Log.Exception(exception.InnerException ?? exception, "Start hook " + hook.DeclaringType!.Name + "." + hook.Name);
-            }
+            CallbackGuard.Invoke(hook, "Start hook " + hook.Method.DeclaringType?.Name + "." + hook.Method.Name);
         }
     }
 

@@ -22,6 +22,18 @@ internal static class CallbackGuard
         }
     }
 
+    public static void Invoke(Action call, string context)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, context);
+        }
+    }
+
     public static void Invoke<T, TArg>(T target, TArg argument, Action<T, TArg> call, string hook)
         where T : class
     {

@@ -10,7 +10,7 @@ internal sealed class AudioRig : HeadlessEngine
 {
     public AudioRig(int voiceBudget = SoftwareMixer.DefaultVoiceBudget)
     {
-        Audio = new AudioSystem(voiceBudget: voiceBudget);
+        Audio = new AudioSystem(mixer: null, voiceBudget);
         Runtime.AddSystem(Audio);
     }
 

@@ -10,7 +10,7 @@ namespace Engine.Tests.World;
 internal sealed class RoadFixture : HeadlessEngine
 {
     public RoadFixture(double frameSeconds = 0.02, int seed = 7)
-        : base(frameSeconds, new RuntimeOptions { RunStartHooks = false, Seed = seed })
+        : base(frameSeconds, new RuntimeOptions { Seed = seed })
     {
     }
 

@@ -1,5 +1,8 @@
+using Sdks.Advertising;
+using Sdks.CloudServices;
 using Sdks.GameServices;
 using Sdks.Review;
+using Zandrel.GameManager;
 using Zandrel.SaveSystem.Core;
 using Zandrel.UITemplate;
 
@@ -7,7 +10,7 @@ namespace Game.Tests.Support;
 
 /// <summary>
 /// Puts the game's process-wide state back to that of a fresh launch: the run manager's singletons
-/// and review countdown, the run music, the save store, the sign-in flag and the two service
+/// and review countdown, the run music, the save store, the settings store, the sign-in flag and the service
 /// stand-ins. Tests that build run managers or whole scenes call it before and after.
 /// </summary>
 internal static class GameStatics
@@ -20,6 +23,10 @@ internal static class GameStatics
         GameInitializer.isAuteticated = false;
         ReviewManager.Backend = new FakeReviewBackend();
         GameServicesSdk.Instance = new FakeGameServices();
+        CloudServicesSdk.Instance = new FakeCloudServices();
+        AdvertisingSdk.Instance = new FakeAdvertising();
         UiSound.Player = null;
+        SettingsManager.ResetForNewProcess();
+        Game.PostProcessingSettings.singleton = null;
     }
 }

@@ -26,7 +26,7 @@ internal sealed class SettingsLaunch : IDisposable
         ResetStatics();
         beforeStart?.Invoke();
         Engine = new HeadlessEngine(
-            options: new RuntimeOptions { DataPath = dataPath, RunStartHooks = false },
+            options: new RuntimeOptions { DataPath = dataPath },
             scenes: [HeadlessEngine.Scene(SceneName, () => Build(withBinding, startStore))]);
     }
 
@@ -48,11 +48,7 @@ internal sealed class SettingsLaunch : IDisposable
 
     public VolumeProfile Profile => Volume!.Profile;
 
-    public static void ResetStatics()
-    {
-        SettingsManager.ResetForNewProcess();
-        Game.PostProcessingSettings.singleton = null;
-    }
+    public static void ResetStatics() => Support.GameStatics.Reset();
 
     public static string DefaultFileText() =>
         "{\n" +

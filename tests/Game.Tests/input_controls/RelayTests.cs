@@ -14,7 +14,7 @@ public sealed class RelayTests : IDisposable
 
     public RelayTests()
     {
-        _keyboard = InputSystem.For(_game.Runtime).AddDevice(new Keyboard());
+        _keyboard = _game.Runtime.GetOrAddSystem<InputSystem>().AddDevice(new Keyboard());
     }
 
     public void Dispose() => _game.Dispose();
@@ -79,7 +79,7 @@ public sealed class RelayTests : IDisposable
         var relay = new SceneObject("Relay").AddComponent<Input_1D>();
         relay.onPerformed.AddListener(v => _journal.Add("performed " + v));
         relay.onCanceled.AddListener(v => _journal.Add("canceled " + v));
-        var gamepad = InputSystem.For(_game.Runtime).AddDevice(new Gamepad());
+        var gamepad = _game.Runtime.GetOrAddSystem<InputSystem>().AddDevice(new Gamepad());
         var player = Player("<Gamepad>/leftStick/x");
         player.ActionEvent("Move").Bind(relay, (r, c) => r.Recive_Input(c));
 

@@ -41,7 +41,7 @@ public sealed class SchemeAndCursorTests : IDisposable
     [Fact]
     public void Using_another_device_raises_the_scheme_events_through_the_player_input()
     {
-        var input = InputSystem.For(_game.Runtime);
+        var input = _game.Runtime.GetOrAddSystem<InputSystem>();
         var keyboard = input.AddDevice(new Keyboard());
         var gamepad = input.AddDevice(new Gamepad());
         var mouse = input.AddDevice(new Mouse());

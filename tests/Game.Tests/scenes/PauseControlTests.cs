@@ -18,7 +18,7 @@ public sealed class PauseControlTests : IDisposable
     public PauseControlTests()
     {
         MainManager.ResetLaunchState();
-        _keyboard = InputSystem.For(_game.Runtime).AddDevice(new Keyboard());
+        _keyboard = _game.Runtime.GetOrAddSystem<InputSystem>().AddDevice(new Keyboard());
         var obj = new SceneObject("Run Manager");
         _manager = obj.AddComponent<MainManager>();
         _pause = obj.AddComponent<PauseControl>(p => p.manager = _manager);

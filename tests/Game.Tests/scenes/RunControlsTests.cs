@@ -29,7 +29,7 @@ public sealed class RunControlsTests : IDisposable
     {
         GameStatics.Reset();
         _game = new AutoplayLaunch(_folder.Path, new FakeGameServices(), autoplay: false);
-        UiSystem.Ensure(_game.Runtime).PointerSource = _pointers;
+        _game.Runtime.GetOrAddSystem<UiSystem>().PointerSource = _pointers;
         _game.Host.Step();
         _car = SceneObject.FindComponent<PlayerControl>()!;
     }
@@ -75,7 +75,7 @@ public sealed class RunControlsTests : IDisposable
         _game.Host.Step();
         Assert.False(_car.isBreaking);
 
-        var keyboard = InputSystem.For(_game.Runtime).AddDevice(new Keyboard());
+        var keyboard = _game.Runtime.GetOrAddSystem<InputSystem>().AddDevice(new Keyboard());
         keyboard[Key.Space].Write(1f);
         _game.Host.Step();
         keyboard[Key.Space].Write(0f);
@@ -125,7 +125,7 @@ public sealed class RunControlsTests : IDisposable
     {
         StartRun();
         _car.EnableController(false);
-        var input = InputSystem.For(_game.Runtime);
+        var input = _game.Runtime.GetOrAddSystem<InputSystem>();
         var pad = input.AddDevice(new Gamepad());
         var keyboard = input.AddDevice(new Keyboard());
         var control = gamepad ? pad.Start : keyboard[Key.Escape];
@@ -142,7 +142,7 @@ public sealed class RunControlsTests : IDisposable
     public void The_cursor_hides_only_while_a_gamepad_drives_and_shows_when_the_pause_window_opens()
     {
         StartRun();
-        var pad = InputSystem.For(_game.Runtime).AddDevice(new Gamepad());
+        var pad = _game.Runtime.GetOrAddSystem<InputSystem>().AddDevice(new Gamepad());
         pad.LeftStick.X.Write(0.5f);
         _game.Host.Step();
         Assert.False(Cursor.Visible);
@@ -195,7 +195,7 @@ public sealed class RunControlsTests : IDisposable
     private void Touch(int id, Vector2 at, bool down)
     {
         _pointers.Set(id, at, down);
-        var input = InputSystem.For(_game.Runtime);
+        var input = _game.Runtime.GetOrAddSystem<InputSystem>();
         var screen = input.FindDevice<Touchscreen>() ?? input.AddDevice(new Touchscreen());
         screen.Position.Write(at);
         screen.Press.Write(down ? 1f : 0f);
@@ -203,5 +203,5 @@ public sealed class RunControlsTests : IDisposable
     }
 
     private Engine.Input.Mouse EnsureMouse() =>
-        InputSystem.For(_game.Runtime).FindDevice<Engine.Input.Mouse>() ?? InputSystem.For(_game.Runtime).AddDevice(new Engine.Input.Mouse());
+        _game.Runtime.GetOrAddSystem<InputSystem>().FindDevice<Engine.Input.Mouse>() ?? _game.Runtime.GetOrAddSystem<InputSystem>().AddDevice(new Engine.Input.Mouse());
 }

@@ -19,7 +19,7 @@ public sealed class LocalReviewBackendTests : IDisposable
 
     public LocalReviewBackendTests()
     {
-        var ui = UiSystem.Ensure(_host.Runtime);
+        var ui = _host.Runtime.GetOrAddSystem<UiSystem>();
         ui.ScreenSize = new Vector2(1280f, 720f);
         ui.PointerSource = _pointer;
         ReviewManager.Backend = new LocalReviewBackend { ShowDelay = 0f };
@@ -148,7 +148,7 @@ public sealed class LocalReviewBackendTests : IDisposable
         var card = SceneObject.FindComponent<ReviewCard>();
         Assert.NotNull(card);
         var canvas = card!.GetComponent<Canvas>()!;
-        Assert.Same(canvas, UiSystem.Current!.Canvases[^1]);
+        Assert.Same(canvas, UiSystem.Current.Canvases[^1]);
         return card;
     }
 
@@ -156,7 +156,7 @@ public sealed class LocalReviewBackendTests : IDisposable
 
     private void Click(RectTransform element)
     {
-        UiSystem.Current!.RefreshLayout();
+        UiSystem.Current.RefreshLayout();
         ClickAt(element.WorldBounds.Center);
     }
 

@@ -32,9 +32,8 @@ internal sealed class AutoplayLaunch : IDisposable
         {
             DataPath = dataPath,
             Seed = Seed,
-            RunStartHooks = true,
-            StartHookAssemblies = [typeof(SaveSystem).Assembly],
         });
+        Host.Runtime.AddStartHook(Extensions.InitInRuntime);
         GameContent.Register(Host.Runtime);
         Host.LoadScenes([GameScene.Definition(new GameSceneOptions(Autoplay: autoplay))]);
     }
