@@ -1,7 +1,5 @@
-using Engine.Objects;
 using Engine.Testing;
 using Engine.UI;
-using Game.Scenes;
 using Zandrel.GameManager;
 
 namespace Game.Tests.app_shell;
@@ -16,21 +14,12 @@ public sealed class SettingsDragAllocationTests
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
         launch.WaitForFiles();
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var screen = SettingsScreen.Build(canvas.Transform);
-        screen.Window.open = true;
-        launch.Host.Step(30);
-        Slider? music = null;
-        foreach (var slider in screen.Window.GetComponentsInChildren<Slider>())
-        {
-            music = slider.Name == "Music Volume" ? slider : music;
-        }
+        var music = SettingsLaunch.Control<Slider>(launch.OpenScreen(), "Music Volume");
 
         // One pass over the range first, so every value's text exists.
         for (var step = 0; step <= 200; step++)
         {
-            music!.Value = ValueAt(step);
+            music.Value = ValueAt(step);
             launch.Host.Step();
         }
 
@@ -39,7 +28,7 @@ public sealed class SettingsDragAllocationTests
         for (var step = 0; step <= 200; step++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            music!.Value = ValueAt(step);
+            music.Value = ValueAt(step);
             launch.Host.Step();
             allocatingFrames += GC.GetAllocatedBytesForCurrentThread() > before ? 1 : 0;
         }
