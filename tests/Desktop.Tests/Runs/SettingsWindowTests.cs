@@ -34,12 +34,14 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
         var shot = temp.File("after.png");
         using var game = DesktopProcess.Start(Args(temp, shot, "--frames", "100000"));
         Assert.True(game.WaitForOutput("Settings Initialization Complete!", Limit), game.Output);
-        using (var input = XTestInput.ForWindow(WindowTitle, Limit))
+        using (var pointer = XTestPointer.Open())
         {
+            var input = new WindowInput(pointer, pointer.WindowOrigin(WindowTitle, Limit));
+
             // Let the road cover lift and the run start, then pause with the keyboard.
             input.MoveTo(640, 360);
             Thread.Sleep(TimeSpan.FromSeconds(5));
-            input.PressEscape(Step);
+            pointer.PressKey(XTestPointer.EscapeKey, Step);
             Thread.Sleep(TimeSpan.FromSeconds(1));
 
             Click(input, 960, 460); // the pause window's Settings button
@@ -50,7 +52,7 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
             Click(input, 1662, 912); // close
             Assert.True(game.WaitForOutput("Settings Saved!", Limit), "Closing the screen wrote no file.\n" + game.Output);
             Thread.Sleep(TimeSpan.FromSeconds(1));
-            input.PressEscape(Step);
+            pointer.PressKey(XTestPointer.EscapeKey, Step);
             Thread.Sleep(TimeSpan.FromSeconds(2));
         }
 
@@ -89,17 +91,34 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
         return double.Parse(json[start..end], CultureInfo.InvariantCulture);
     }
 
-    private static void Click(XTestInput input, double canvasX, double canvasY)
+    private static void Click(WindowInput input, double canvasX, double canvasY)
     {
         var (x, y) = ToPixels(canvasX, canvasY);
-        input.Click(x, y, Step);
+        input.MoveTo(x, y);
+        Thread.Sleep(Step);
+        input.Pointer.Button(down: true);
+        Thread.Sleep(Step);
+        input.Pointer.Button(down: false);
+        Thread.Sleep(Step);
     }
 
-    private static void Drag(XTestInput input, double fromX, double toX, double y)
+    /// <summary>Presses at <paramref name="fromX"/>, moves in five steps to <paramref name="toX"/> and releases there, each step in frames of its own.</summary>
+    private static void Drag(WindowInput input, double fromX, double toX, double y)
     {
         var (x0, py) = ToPixels(fromX, y);
         var (x1, _) = ToPixels(toX, y);
-        input.Drag(x0, x1, py, steps: 5, Step);
+        input.MoveTo(x0, py);
+        Thread.Sleep(Step);
+        input.Pointer.Button(down: true);
+        Thread.Sleep(Step);
+        for (var i = 1; i <= 5; i++)
+        {
+            input.MoveTo(x0 + ((x1 - x0) * i / 5), py);
+            Thread.Sleep(Step);
+        }
+
+        input.Pointer.Button(down: false);
+        Thread.Sleep(Step);
     }
 
     /// <summary>Canvas units (1920x1080, y up) to window pixels (1280x720, y down).</summary>
@@ -107,6 +126,12 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
         ((int)Math.Round(canvasX * CanvasToPixels), (int)Math.Round((1080 - canvasY) * CanvasToPixels));
 
     private static double EdgeRatio(PngImage image) => SkyEdge.MeanLuma(image) / Math.Max(1, SkyMiddle.MeanLuma(image));
+
+    /// <summary>The pointer, with positions given in the game window's pixels.</summary>
+    private sealed record WindowInput(XTestPointer Pointer, (int X, int Y) Origin)
+    {
+        public void MoveTo(int x, int y) => Pointer.MoveTo(Origin.X + x, Origin.Y + y);
+    }
 
     private PngImage RunBaseline(TempFolder temp)
     {
