@@ -17,6 +17,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private const int WindowWidth = 1280;
     private const int WindowHeight = 720;
     private const string RunOverLine = "Autoplay run over";
+    private const string WindowTitle = "Endless Highway";
 
     // The road cover's backdrop.
     private const int CoverColour = 0x0D121F;
@@ -58,8 +59,6 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private const int BrakeX = 1137;
     private const int BrakeY = 477;
 
-    // X's keysym of the W key, which nothing in the game is bound to.
-    private const ulong KeyW = 0x77;
 
     [WindowFact]
     public void The_first_frame_shows_the_road_cover_with_its_caption()
@@ -187,14 +186,15 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         }
 
         AssertDisplay();
-        using var x = XServer.Open();
-        Assert.True(x is not null, "The display has no X server with the XTest extension (package libxtst6).");
+        using var x = XTestPointer.Open();
         using var temp = new TempFolder();
         using var game = DesktopProcess.Start(GameArgs(temp, temp.File("shot.png"), "--seed", LongRunSeed, "--frames", "1000000"));
+        var (left, top) = x.WindowOrigin(WindowTitle, TimeSpan.FromSeconds(60));
+        PngImage Grab() => x.Grab(left, top, WindowWidth, WindowHeight);
 
         // The HUD's distance text shows once the run has started.
         var started = Stopwatch.StartNew();
-        while (DistanceText.Share(x!.Grab(WindowWidth, WindowHeight), Colours.IsLight) < 0.03)
+        while (DistanceText.Share(Grab(), Colours.IsLight) < 0.03)
         {
             Assert.False(game.HasExited, "The game ended before its run started.\n" + game.Output);
             Assert.True(started.Elapsed < TimeSpan.FromSeconds(90), "The run did not start within 90 s.\n" + game.Output);
@@ -202,30 +202,30 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         }
 
         // Press the wheel and drag it right past full lock, a little at a time as a hand would.
-        x.MoveTo(WheelX, WheelY);
+        x.MoveTo(left + WheelX, top + WheelY);
         Thread.Sleep(300);
         x.Button(down: true);
         for (var step = 1; step <= 12; step++)
         {
-            x.MoveTo(WheelX + (step * 20), WheelY);
+            x.MoveTo(left + WheelX + (step * 20), top + WheelY);
             Thread.Sleep(40);
         }
 
         Thread.Sleep(2500);
-        var steering = x.Grab(WindowWidth, WindowHeight);
+        var steering = Grab();
         x.Button(down: false);
 
-        x.MoveTo(BrakeX, BrakeY);
+        x.MoveTo(left + BrakeX, top + BrakeY);
         Thread.Sleep(300);
         x.Button(down: true);
         Thread.Sleep(3000);
-        var braking = x.Grab(WindowWidth, WindowHeight);
+        var braking = Grab();
         x.Button(down: false);
         Thread.Sleep(300);
 
-        x.TapKey(KeyW, TimeSpan.FromMilliseconds(100));
+        x.PressKey(XTestPointer.WKey, TimeSpan.FromMilliseconds(100)); // nothing in the game is bound to W
         Thread.Sleep(1000);
-        var keys = x.Grab(WindowWidth, WindowHeight);
+        var keys = Grab();
 
         game.RequestQuit();
         var result = game.WaitForExit(TimeSpan.FromSeconds(30));
