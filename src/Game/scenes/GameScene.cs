@@ -5,6 +5,7 @@ using Engine.Services;
 using Engine.Timing;
 using Game.Content.Audio;
 using GoogleTool;
+using Zandrel.GameManager;
 
 namespace Game.Scenes;
 
@@ -21,6 +22,7 @@ public static class GameScene
 
     private static void Build(GameSceneOptions options)
     {
+        StartSettingsStore();
         var templates = GameTemplates.Create();
         var world = GameWorld.Build(templates);
         var ui = GameUi.Build(world.Road);
@@ -60,6 +62,8 @@ public static class GameScene
         ui.ResumeButton.onClick.Bind(pause, p => p.SetPaused(false));
         ui.RestartButton.onClick.Bind(manager, _ => Restart());
         ui.RetryButton.onClick.Bind(manager, _ => Restart());
+        ui.SettingsButton.onClick.Bind(ui.Settings.Window, w => w.open = true);
+        ui.PauseWindow.onStartClose.Bind(ui.Settings.Window, w => w.open = false);
 
         if (options.Autoplay)
         {
@@ -69,6 +73,22 @@ public static class GameScene
                 a.car = world.Car;
             });
         }
+    }
+
+    /// <summary>
+    /// Starts the settings store once per launch, kept across loads, with the game's mixer. It reads
+    /// "settings.json" and applies every setting before the run's screens need them.
+    /// </summary>
+    private static void StartSettingsStore()
+    {
+        if (SceneObject.FindComponents<SettingsManager>(includeInactive: true).Count > 0)
+        {
+            return;
+        }
+
+        var store = new SceneObject("Settings Manager").AddComponent<SettingsManager>(s => s._mixer = Assets.Load<AudioMixer>(SoundNames.Mixer));
+        SceneObject.KeepAcrossLoads(store.SceneObject);
+        store.Init();
     }
 
     /// <summary>Loads the run again from the start, with time running.</summary>

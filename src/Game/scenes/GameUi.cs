@@ -8,7 +8,7 @@ using Zandrel.UITemplate;
 
 namespace Game.Scenes;
 
-/// <summary>The run's screens on one canvas: HUD, pause and game-over windows, intro, key hint and the road-loading cover.</summary>
+/// <summary>The run's screens on one canvas: HUD, pause, game-over and settings windows, intro, key hint and the road-loading cover.</summary>
 internal sealed class GameUi
 {
     public required Window Hud { get; init; }
@@ -27,13 +27,17 @@ internal sealed class GameUi
 
     public required LabelValue ScoreHighest { get; init; }
 
-    public required ClickArea PauseButton { get; init; }
+    public required Button PauseButton { get; init; }
 
-    public required ClickArea ResumeButton { get; init; }
+    public required Button ResumeButton { get; init; }
 
-    public required ClickArea RestartButton { get; init; }
+    public required Button RestartButton { get; init; }
 
-    public required ClickArea RetryButton { get; init; }
+    public required Button RetryButton { get; init; }
+
+    public required Button SettingsButton { get; init; }
+
+    public required SettingsScreen Settings { get; init; }
 
     public required IntroAnimation Intro { get; init; }
 
@@ -57,8 +61,9 @@ internal sealed class GameUi
 
         var (pause, pausePanel) = BuildWindow("Pause Window", root, dim: true, fullScreen: false);
         Title(pausePanel, "Paused");
-        var resume = UiFactory.Button("Resume Button", pausePanel, new Vector2(0f, 10f), new Vector2(460f, 110f), "Resume", SpriteNames.IconPlay);
-        var restart = UiFactory.Button("Restart Button", pausePanel, new Vector2(0f, -130f), new Vector2(460f, 110f), "Restart", SpriteNames.IconRetry);
+        var resume = UiFactory.Button("Resume Button", pausePanel, new Vector2(0f, 50f), new Vector2(460f, 110f), "Resume", SpriteNames.IconPlay);
+        var settingsButton = UiFactory.Button("Settings Button", pausePanel, new Vector2(0f, -80f), new Vector2(460f, 110f), "Settings", SpriteNames.IconSettings);
+        var restart = UiFactory.Button("Restart Button", pausePanel, new Vector2(0f, -210f), new Vector2(460f, 110f), "Restart", SpriteNames.IconRetry);
 
         var (gameOver, gameOverPanel) = BuildWindow("Game Over Window", root, dim: true, fullScreen: false);
         Title(gameOverPanel, "Game Over");
@@ -66,6 +71,7 @@ internal sealed class GameUi
         var highest = BuildLabelValue(gameOverPanel, "Best", new Vector2(0f, -50f));
         var retry = UiFactory.Button("Retry Button", gameOverPanel, new Vector2(0f, -190f), new Vector2(460f, 110f), "Retry", SpriteNames.IconRetry);
 
+        var settings = SettingsScreen.Build(root);
         var intro = BuildIntro(root);
         BuildRoadCover(root, road);
 
@@ -83,13 +89,15 @@ internal sealed class GameUi
             ResumeButton = resume,
             RestartButton = restart,
             RetryButton = retry,
+            SettingsButton = settingsButton,
+            Settings = settings,
             Intro = intro,
             KeyHint = hint,
         };
     }
 
     /// <summary>An inactive window: its object fades through its canvas group while its panel moves and scales.</summary>
-    private static (Window Window, Transform Panel) BuildWindow(string name, Transform root, bool dim, bool fullScreen)
+    internal static (Window Window, Transform Panel) BuildWindow(string name, Transform root, bool dim, bool fullScreen, Vector2? panelSize = null)
     {
         var windowRect = UiFactory.Stretch(name, root);
         var windowObject = windowRect.SceneObject;
@@ -107,7 +115,7 @@ internal sealed class GameUi
         }
         else
         {
-            panel = UiFactory.Rect("Panel", windowObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 640f));
+            panel = UiFactory.Rect("Panel", windowObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, panelSize ?? new Vector2(820f, 640f));
             UiFactory.Panel(panel, UiFactory.Paper);
         }
 

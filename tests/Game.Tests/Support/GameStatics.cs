@@ -2,6 +2,7 @@ using Sdks.Advertising;
 using Sdks.CloudServices;
 using Sdks.GameServices;
 using Sdks.Review;
+using Zandrel.GameManager;
 using Zandrel.SaveSystem.Core;
 using Zandrel.UITemplate;
 
@@ -9,7 +10,7 @@ namespace Game.Tests.Support;
 
 /// <summary>
 /// Puts the game's process-wide state back to that of a fresh launch: the run manager's singletons
-/// and review countdown, the run music, the save store, the sign-in flag and the service
+/// and review countdown, the run music, the save store, the settings store, the sign-in flag and the service
 /// stand-ins. Tests that build run managers or whole scenes call it before and after.
 /// </summary>
 internal static class GameStatics
@@ -25,5 +26,7 @@ internal static class GameStatics
         CloudServicesSdk.Instance = new FakeCloudServices();
         AdvertisingSdk.Instance = new FakeAdvertising();
         UiSound.Player = null;
+        SettingsManager.ResetForNewProcess();
+        Game.PostProcessingSettings.singleton = null;
     }
 }

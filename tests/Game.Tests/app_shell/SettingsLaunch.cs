@@ -48,11 +48,7 @@ internal sealed class SettingsLaunch : IDisposable
 
     public VolumeProfile Profile => Volume!.Profile;
 
-    public static void ResetStatics()
-    {
-        SettingsManager.ResetForNewProcess();
-        Game.PostProcessingSettings.singleton = null;
-    }
+    public static void ResetStatics() => Support.GameStatics.Reset();
 
     public static string DefaultFileText() =>
         "{\n" +

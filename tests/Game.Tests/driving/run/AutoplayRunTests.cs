@@ -151,7 +151,7 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.True(mixer.GetFloat(MainBGM.LowpassParameter, out var muffled));
         Assert.Equal(1000f, muffled);
 
-        SceneObject.Find("Retry Button")!.GetComponent<ClickArea>()!.onClick.Invoke();
+        SceneObject.Find("Retry Button")!.GetComponent<Zandrel.UITemplate.Button>()!.onClick.Invoke();
         Assert.True(game.Host.StepUntil(() => MainManager.instance is { } m && !ReferenceEquals(m, first) && MainManager.isStarted, 600), "The retry did not start a new run.");
         game.StepSeconds(3);
         Assert.True(mixer.GetFloat(MainBGM.LowpassParameter, out var cutoff));
