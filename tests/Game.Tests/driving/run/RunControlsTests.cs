@@ -6,12 +6,11 @@ using Engine.Timing;
 using Engine.UI;
 using Game.Input;
 using Game.Scenes;
-using Game.Tests.driving.run;
 using Game.Tests.Support;
 using Player;
 using Sdks.GameServices;
 
-namespace Game.Tests.scenes;
+namespace Game.Tests.driving.run;
 
 /// <summary>The run as the game builds it, driven with pointers only, then with a key.</summary>
 public sealed class RunControlsTests : IDisposable

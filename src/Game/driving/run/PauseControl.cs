@@ -1,9 +1,9 @@
 using Engine.Objects;
 
-namespace Game.Scenes;
+namespace Game;
 
 /// <summary>
-/// Pauses and resumes the run, from the pause keys (see <see cref="PauseKeys"/>) and the pause
+/// Pauses and resumes the run, from the pause keys (relayed from their own input actions) and the pause
 /// window's buttons; nothing happens before the run has started or after its game over.
 /// </summary>
 public sealed class PauseControl : Component
