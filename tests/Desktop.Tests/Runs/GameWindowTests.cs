@@ -217,8 +217,16 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         x.MoveTo(left + BrakeX, top + BrakeY);
         Thread.Sleep(300);
         x.Button(down: true);
-        Thread.Sleep(3000);
+
+        // Held until the speed is down to one digit, however fast the car was going.
         var braking = Grab();
+        var braked = Stopwatch.StartNew();
+        while (SpeedTens.Share(braking, Colours.IsLight) > 0.005 && braked.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(250);
+            braking = Grab();
+        }
+
         x.Button(down: false);
         Thread.Sleep(300);
 
