@@ -22,7 +22,7 @@ internal sealed class LeaderboardScreen
 
     public required LeaderboardPlayerList PlayerList { get; init; }
 
-    public required ClickArea CloseListButton { get; init; }
+    public required Button CloseListButton { get; init; }
 
     /// <summary>Builds the screen's contents into <paramref name="panel"/> and the list window under <paramref name="overlay"/>.</summary>
     public static LeaderboardScreen Build(Transform panel, Transform overlay)
@@ -65,7 +65,7 @@ internal sealed class LeaderboardScreen
         return note;
     }
 
-    private static LeaderboardPlayerList BuildPlayerList(Transform overlay, out ClickArea close)
+    private static LeaderboardPlayerList BuildPlayerList(Transform overlay, out Button close)
     {
         var windowRect = UiFactory.Stretch("Player List Window", overlay);
         var windowObject = windowRect.SceneObject;
