@@ -33,17 +33,22 @@ internal static class GameSetup
         return dir;
     }
 
-    /// <summary>Gives the car lives enough for any measured stretch, so the run never reaches its game over.</summary>
-    public static bool KeepDriving()
+    /// <summary>
+    /// Wraps one frame so the car's shield is held up before it: a measured stretch then never
+    /// reaches the game over, and hits cost no speed.
+    /// </summary>
+    public static Action Shielded(Action frame)
     {
         var lives = SceneObject.FindComponent<PlayerBehaviour>();
-        if (lives is null)
+        return () =>
         {
-            return false;
-        }
+            if (lives is not null)
+            {
+                lives.isImortal = true;
+            }
 
-        lives.playerHealth = 1_000_000;
-        return true;
+            frame();
+        };
     }
 
     /// <summary>Switches every effect of the scene's post volume on or off (the game's own profile restored by <paramref name="restore"/>).</summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Desktop.Composition;
 using Engine.Hosting;
+using Engine.Road;
 
 namespace FrameBench;
 
@@ -21,15 +22,22 @@ internal static class HeadlessBench
         host.Step();
         load.End();
 
+        var step = GameSetup.Shielded(() => host.Step());
         for (var i = 0; i < warmup; i++)
         {
-            host.Step();
-            if (i == 10)
-            {
-                GameSetup.KeepDriving();
-            }
+            step();
         }
 
+        var road = LevelGenerator.Current;
+        var built = false;
+        if (road is not null)
+        {
+            road.SegmentBuilt += _ => built = true;
+        }
+
+        var manager = Game.MainManager.instance;
+        var withHit = 0;
+        var withSegment = 0;
         var stats = new FrameStats(frames);
         var steady = default(AllocationMeter);
         var allocatingFrames = 0;
@@ -37,14 +45,18 @@ internal static class HeadlessBench
         steady.Begin();
         for (var i = 0; i < frames; i++)
         {
+            built = false;
+            var destroyed = manager?.destructable ?? 0;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
-            host.Step();
+            step();
             stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (bytes > 0)
             {
                 allocatingFrames++;
+                withHit += (manager?.destructable ?? 0) != destroyed ? 1 : 0;
+                withSegment += built ? 1 : 0;
                 largest = Math.Max(largest, bytes);
             }
         }
@@ -56,7 +68,7 @@ internal static class HeadlessBench
         Console.WriteLine($"{"engine frame",-24} {stats.Describe()}");
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"allocated {steady.ThreadBytes / (double)frames:F1} B/frame main thread, {steady.ProcessBytes / (double)frames:F1} B/frame process, gen0 {steady.Gen0}; {allocatingFrames} frames allocated, the largest {largest} B"));
+            $"allocated {steady.ThreadBytes / (double)frames:F1} B/frame main thread, {steady.ProcessBytes / (double)frames:F1} B/frame process, gen0 {steady.Gen0}; {allocatingFrames} frames allocated ({withHit} with a hit, {withSegment} building a segment), the largest {largest} B"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene load (load + first frame): {load.ProcessBytes / 1e6:F2} MB allocated"));
         return 0;
     }

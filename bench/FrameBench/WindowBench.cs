@@ -43,7 +43,7 @@ internal static class WindowBench
 
         var blocks = new[] { "game, default effects", "game, effects off", "bare, same draw list", "bare, clear only" };
         var stats = blocks.Select(_ => new FrameStats(frames * rounds)).ToArray();
-        Action step = () => host.Step();
+        var step = GameSetup.Shielded(() => host.Step());
         var allocation = new AllocationMeter[2];
         var steadyFrames = new long[2];
         var restore = new Dictionary<VolumeEffect, bool>();
@@ -54,11 +54,7 @@ internal static class WindowBench
             for (var i = 0; i < warmup; i++)
             {
                 Uncapped(host);
-                host.Step();
-                if (i == 10)
-                {
-                    GameSetup.KeepDriving();
-                }
+                step();
             }
 
             for (var round = 0; round < rounds; round++)

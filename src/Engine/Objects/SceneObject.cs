@@ -11,6 +11,10 @@ public sealed class SceneObject : EngineObject
 {
     public const string Untagged = "Untagged";
 
+    // Each test host runs its runtime on its own thread, so the reused activation lists are per thread.
+    [ThreadStatic]
+    private static Stack<List<SceneObject>>? _activationLists;
+
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
@@ -307,6 +311,8 @@ public sealed class SceneObject : EngineObject
         }
     }
 
+    private static Stack<List<SceneObject>> ActivationLists => _activationLists ??= new Stack<List<SceneObject>>();
+
     private void UpdateHierarchyActivation(bool parentActive)
     {
         var nowActive = _activeSelf && parentActive;
@@ -317,24 +323,33 @@ public sealed class SceneObject : EngineObject
 
         // The whole subtree changes state first, then its callbacks run in depth-first order,
         // so a component that searches its children while being enabled sees them active.
-        var changed = new List<SceneObject>();
-        CollectActivationChanges(nowActive, changed);
-        var lifecycle = Runtime.Current.Lifecycle;
-        foreach (var item in changed)
+        // Lists are reused (a callback may activate other objects, so each nesting level takes its own).
+        var changed = ActivationLists.Count > 0 ? ActivationLists.Pop() : new List<SceneObject>();
+        try
         {
-            if (item.IsDestroyed || item.ActiveInHierarchy != nowActive)
+            CollectActivationChanges(nowActive, changed);
+            var lifecycle = Runtime.Current.Lifecycle;
+            foreach (var item in changed)
             {
-                continue;
-            }
+                if (item.IsDestroyed || item.ActiveInHierarchy != nowActive)
+                {
+                    continue;
+                }
 
-            if (nowActive)
-            {
-                lifecycle.OnObjectActivated(item);
+                if (nowActive)
+                {
+                    lifecycle.OnObjectActivated(item);
+                }
+                else
+                {
+                    lifecycle.OnObjectDeactivated(item);
+                }
             }
-            else
-            {
-                lifecycle.OnObjectDeactivated(item);
-            }
+        }
+        finally
+        {
+            changed.Clear();
+            ActivationLists.Push(changed);
         }
     }
 
@@ -348,9 +363,10 @@ public sealed class SceneObject : EngineObject
 
         ActiveInHierarchy = nowActive;
         changed.Add(this);
-        foreach (var child in Transform.Children)
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            child.SceneObject.CollectActivationChanges(nowActive, changed);
+            transform.GetChild(i).SceneObject.CollectActivationChanges(nowActive, changed);
         }
     }
 
@@ -363,9 +379,10 @@ public sealed class SceneObject : EngineObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            child.SceneObject.CollectInChildren(results, includeInactive);
+            transform.GetChild(i).SceneObject.CollectInChildren(results, includeInactive);
         }
     }
 }
