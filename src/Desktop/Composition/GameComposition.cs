@@ -27,6 +27,7 @@ internal static class GameComposition
     {
         // Hooks run once, in this order, after the first scene's objects have woken.
         runtime.AddStartHook(Zandrel.SaveSystem.Core.Extensions.InitInRuntime);
+        runtime.AddStartHook(MediaraTool.MediaraManager.Init);
 
         if (options.Headless)
         {
