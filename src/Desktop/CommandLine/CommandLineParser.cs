@@ -7,7 +7,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         """
-        Usage: Desktop [options]
+        Usage: highway [options]
 
           --data-dir DIR       keep settings, save and log in DIR
                                (default: $HIGHWAY_DATA_DIR, else the per-user data folder)
@@ -20,6 +20,7 @@ public static class CommandLineParser
           --autoplay           let the game drive by itself
           --network MODE       network check: os (ask the system), on or off
                                (default: $HIGHWAY_NETWORK, else os)
+          --version            show the game's version
           --help               show this text
         """;
 
@@ -44,6 +45,8 @@ public static class CommandLineParser
             {
                 case "--help":
                     return CommandLineResult.Help();
+                case "--version":
+                    return CommandLineResult.VersionOnly();
                 case "--headless":
                 case "--autoplay":
                     if (inlineValue is not null)
@@ -84,6 +87,11 @@ public static class CommandLineParser
             switch (name)
             {
                 case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        return CommandLineResult.Failure("--data-dir needs a folder, not only spaces");
+                    }
+
                     options = options with { DataDir = value };
                     break;
                 case "--screenshot":

@@ -208,6 +208,7 @@ internal sealed class GameUi
         rect.SceneObject.AddComponent<Image>(i => i.Color = new Engine.Mathematics.Color(0.05f, 0.07f, 0.12f));
         var caption = UiFactory.Rect("Caption", rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 140f));
         UiFactory.Label(caption, "Building the road\u2026", 80f, UiFactory.Paper);
+        caption.SceneObject.AddComponent<CoverCaption>(c => c.cover = group);
         rect.SceneObject.AddComponent<LoadingLevelGenerator>(c =>
         {
             c.levelGenerator = road;

@@ -123,6 +123,61 @@ public class SaveStoreLoadTests
         Assert.Equal([9, 9, 9], File.ReadAllBytes(savePath));
     }
 
+    [Theory]
+    [InlineData("permission denied")]
+    [InlineData("input/output error")]
+    public void A_file_that_cannot_be_read_is_left_untouched_and_never_written_over(string failure)
+    {
+        using var folder = new TempFolder();
+        var content = Bytes(SaveStoreHarness.Encrypt(PlayerDocument()));
+        var savePath = WriteSaveBytes(folder.Path, content);
+        using var game = new SaveStoreHarness(folder.Path, () => SaveSystem.FileSystem = new FailingReadFileSystem(failure));
+
+        game.WaitUntilReady();
+        SaveStoreHarness.Store.From("player").Set("destructable_highest", 1);
+        game.Host.Dispose();
+
+        Assert.Equal(content, File.ReadAllBytes(savePath));
+        Assert.Equal([savePath], Directory.GetFiles(Path.GetDirectoryName(savePath)!));
+        var error = Assert.Single(game.LogLines.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("could not be read", error.Message, StringComparison.Ordinal);
+        Assert.True(SaveStoreHarness.Store.WritesBlocked);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to a device")]
+    public void A_save_path_that_is_not_a_regular_file_is_never_opened(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // FIFOs and /dev/zero are Unix fixtures.
+        }
+
+        using var folder = new TempFolder();
+        var savePath = Path.Combine(folder.Path, "Zandrel", "Data", "save.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(savePath)!);
+        if (kind == "fifo")
+        {
+            Assert.Equal(0, MakeFifo(savePath, Convert.ToUInt32("600", 8)));
+        }
+        else
+        {
+            File.CreateSymbolicLink(savePath, "/dev/zero");
+        }
+
+        // Opening either would stall the main thread (a FIFO without a writer) or never end (/dev/zero).
+        using var game = new SaveStoreHarness(folder.Path);
+        game.WaitUntilReady();
+        SaveStoreHarness.Store.From("player").Set("destructable_highest", 1);
+        game.Host.Dispose();
+
+        Assert.Contains(game.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be read", StringComparison.Ordinal));
+        Assert.True(SaveStoreHarness.Store.WritesBlocked);
+        Assert.Equal([savePath], Directory.GetFileSystemEntries(Path.GetDirectoryName(savePath)!));
+        Assert.Empty(game.LinesOffMainThread);
+    }
+
     [Fact]
     public void Disabling_the_store_while_the_first_read_is_pending_cancels_the_load_and_writes_nothing()
     {
@@ -216,6 +271,17 @@ public class SaveStoreLoadTests
     }
 
     private static byte[] Bytes(string text) => System.Text.Encoding.ASCII.GetBytes(text);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    private sealed class FailingReadFileSystem(string failure) : TestFileSystem
+    {
+        public override Task<string> ReadAllTextAsync(string path, CancellationToken token) =>
+            failure == "permission denied"
+                ? Task.FromException<string>(new UnauthorizedAccessException("Access to the path is denied."))
+                : Task.FromException<string>(new IOException("Input/output error"));
+    }
 
     private sealed class FixedWallClock : TimeProvider
     {

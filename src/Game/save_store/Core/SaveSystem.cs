@@ -186,13 +186,27 @@ public sealed partial class SaveSystem : Component
             }
 
             token.ThrowIfCancellationRequested();
+            string text;
+            try
+            {
+                text = await files.ReadAllTextAsync(file, token);
+            }
+            catch (Exception exception) when (exception is not OperationCanceledException)
+            {
+                // Not read is not damaged: the file may be fine once the disk or its rights are.
+                // Keep it exactly as it is and never write over it this session.
+                writeBlocked = true;
+                Log.Error("The save file could not be read (" + exception.GetType().Name + ": " + exception.Message + "); it is left as it is, the store starts empty and will not write this session.");
+                Publish([]);
+                return;
+            }
+
             List<Data> loaded;
             try
             {
-                var text = await files.ReadAllTextAsync(file, token);
                 loaded = SaveDocumentReader.Read(text.DecryptAES(settings.key, settings.IV));
             }
-            catch (Exception exception) when (exception is not OperationCanceledException)
+            catch (Exception exception)
             {
                 SetAside(files, file, exception);
                 loaded = [];
@@ -240,7 +254,7 @@ public sealed partial class SaveSystem : Component
         }
     }
 
-    /// <summary>Moves an unreadable file aside, intact, so the store can start empty without losing it.</summary>
+    /// <summary>Moves a file that was read but cannot be decrypted or parsed aside, intact, so the store can start empty without losing it.</summary>
     private void SetAside(ISaveFileSystem files, string file, Exception failure)
     {
         var stamp = WallClock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);

@@ -27,6 +27,22 @@ public sealed class AutoplayRunTests : IDisposable
     }
 
     [Fact]
+    public void While_the_road_cover_fades_its_caption_is_already_gone()
+    {
+        using var game = new AutoplayLaunch(_folder.Path, new FakeGameServices());
+        var cover = SceneObject.Find("Road Cover")!;
+        var caption = cover.Transform.Find("Caption")!.SceneObject;
+        var group = cover.GetComponent<Engine.UI.CanvasGroup>()!;
+        game.Host.Step();
+        Assert.True(caption.ActiveInHierarchy, "The caption is gone while the cover is still opaque.");
+
+        Assert.True(game.Host.StepUntil(() => group.Alpha < 0.85f, 600), "The cover did not start fading.");
+
+        Assert.True(cover.Alive());
+        Assert.False(caption.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_run_ends_with_the_game_over_window_open_the_hud_closed_one_result_line_and_no_error()
     {
         using var culture = new PinnedCulture(System.Globalization.CultureInfo.InvariantCulture);
