@@ -118,51 +118,19 @@ public sealed class AdBanner : Component
         banner.Dispose();
     }
 
-    private void Clicked(AdInfo info)
-    {
-        onAdClicked.Invoke();
-        Log.Info("Ads Clicked!");
-    }
+    private void Clicked(AdInfo info) => AdNotices.Raise(onAdClicked, "Ads Clicked!");
 
-    private void Collapsed(AdInfo info)
-    {
-        onAdCollapsed.Invoke();
-        Log.Info("Ads Collapsed!");
-    }
+    private void Collapsed(AdInfo info) => AdNotices.Raise(onAdCollapsed, "Ads Collapsed!");
 
-    private void Displayed(AdInfo info)
-    {
-        onAdDisplayed.Invoke();
-        Log.Info("Ads Displayed!");
-    }
+    private void Displayed(AdInfo info) => AdNotices.Raise(onAdDisplayed, "Ads Displayed!");
 
-    private void DisplayFailed(AdDisplayError error)
-    {
-        onAdDisplayFailed.Invoke();
-        Log.Info("Ads Display Failed: " + error.AdError.Message);
-    }
+    private void DisplayFailed(AdDisplayError error) => AdNotices.Raise(onAdDisplayFailed, "Ads Display Failed: " + error.AdError.Message);
 
-    private void Expanded(AdInfo info)
-    {
-        onAdExpanded.Invoke();
-        Log.Info("Ads Expanded!");
-    }
+    private void Expanded(AdInfo info) => AdNotices.Raise(onAdExpanded, "Ads Expanded!");
 
-    private void LeftApplication(AdInfo info)
-    {
-        onAdLeftApplication.Invoke();
-        Log.Info("Ads Left Application!");
-    }
+    private void LeftApplication(AdInfo info) => AdNotices.Raise(onAdLeftApplication, "Ads Left Application!");
 
-    private void Loaded(AdInfo info)
-    {
-        onAdLoaded.Invoke();
-        Log.Info("Ads Loaded!");
-    }
+    private void Loaded(AdInfo info) => AdNotices.Raise(onAdLoaded, "Ads Loaded!");
 
-    private void LoadFailed(AdError error)
-    {
-        onAdLoadFailed.Invoke();
-        Log.Info("Ads Load Failed: " + error.Message);
-    }
+    private void LoadFailed(AdError error) => AdNotices.Raise(onAdLoadFailed, "Ads Load Failed: " + error.Message);
 }

@@ -37,9 +37,5 @@ public sealed class AdRewarded : FullscreenAdvert
         Log.Info("Ads Rewarded!");
     }
 
-    private void InfoChanged(AdInfo info)
-    {
-        onAdInfoChanged.Invoke();
-        Log.Info("Ads Changed!");
-    }
+    private void InfoChanged(AdInfo info) => AdNotices.Raise(onAdInfoChanged, "Ads Changed!");
 }

@@ -154,17 +154,9 @@ public abstract class FullscreenAdvert : Component
         ad.Dispose();
     }
 
-    private void Loaded(AdInfo info)
-    {
-        onAdLoaded.Invoke();
-        Log.Info("Ads Loaded!");
-    }
+    private void Loaded(AdInfo info) => AdNotices.Raise(onAdLoaded, "Ads Loaded!");
 
-    private void LoadFailed(AdError error)
-    {
-        onAdLoadFailed.Invoke();
-        Log.Info("Ads Load Failed: " + error.Message);
-    }
+    private void LoadFailed(AdError error) => AdNotices.Raise(onAdLoadFailed, "Ads Load Failed: " + error.Message);
 
     private void Displayed(AdInfo info)
     {
@@ -177,23 +169,11 @@ public abstract class FullscreenAdvert : Component
         Log.Info("Ads Displayed!");
     }
 
-    private void DisplayFailed(AdDisplayError error)
-    {
-        onAdShowFailed.Invoke();
-        Log.Info("Ads Display Failed: " + error.AdError.Message);
-    }
+    private void DisplayFailed(AdDisplayError error) => AdNotices.Raise(onAdShowFailed, "Ads Display Failed: " + error.AdError.Message);
 
-    private void Closed(AdInfo info)
-    {
-        onAdClosed.Invoke();
-        Log.Info("Ads Closed!");
-    }
+    private void Closed(AdInfo info) => AdNotices.Raise(onAdClosed, "Ads Closed!");
 
-    private void Clicked(AdInfo info)
-    {
-        onAdClicked.Invoke();
-        Log.Info("Ads Clicked!");
-    }
+    private void Clicked(AdInfo info) => AdNotices.Raise(onAdClicked, "Ads Clicked!");
 
     /// <summary>
     /// One show waiting for a load: answered by the first loaded or load-failed notice, then
