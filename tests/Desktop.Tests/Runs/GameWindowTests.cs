@@ -25,6 +25,10 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private const string LongRunSeed = "7";
     private const string ShortRunSeed = "4";
 
+    // The interface is laid out on a 1920-wide canvas; the pause button's centre lies this far from the top right corner on it.
+    private const float CanvasWidth = 1920f;
+    private const float PauseButtonCentreFromCorner = 36f + 55f;
+
     private static readonly TimeSpan GameOverLimit = TimeSpan.FromSeconds(100);
 
     // The game-over window opens in 0.3 s; this leaves it well settled before the quit request.
@@ -106,6 +110,39 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         AssertMeanLuma(image, LeftSide, atMost: 90);
         AssertMeanLuma(image, RightSide, atMost: 90);
         AssertShare(image, DistanceText, Colours.IsLight, "light HUD text", atMost: 0.005);
+    }
+
+    [WindowFact]
+    public void A_click_shorter_than_a_frame_presses_the_pause_button()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // The click is sent through the X server's test extension.
+        }
+
+        AssertDisplay();
+        using var temp = new TempFolder();
+        var shot = temp.File("shot.png");
+        using var pointer = XTestPointer.Open();
+        var (left, top) = pointer.CentredWindowOrigin(WindowWidth, WindowHeight);
+        using var game = DesktopProcess.Start(GameArgs(temp, shot, "--autoplay", "--seed", LongRunSeed, "--frames", "100000"));
+        Assert.True(game.WaitForOutput("Save System Initialized!", TimeSpan.FromSeconds(60)), "The game did not get going.\n" + game.Output);
+
+        // Once the cover is gone, an instant click on the pause button in the HUD's top right corner.
+        Thread.Sleep(SettleTime);
+        pointer.MoveTo(left + (int)(WindowWidth - (PauseButtonCentreFromCorner * WindowWidth / CanvasWidth)), top + (int)(PauseButtonCentreFromCorner * WindowWidth / CanvasWidth));
+        Thread.Sleep(TimeSpan.FromMilliseconds(300));
+        pointer.InstantClick();
+        Thread.Sleep(SettleTime);
+        game.RequestQuit();
+        var result = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = LoadScreenshot(shot, result);
+
+        // Paused: the HUD is closed and the pause window shows over the dimmed scene.
+        AssertShare(image, DistanceText, Colours.IsLight, "light HUD text", atMost: 0.005);
+        AssertMeanLuma(image, LeftSide, atMost: 90);
     }
 
     [WindowFact]
