@@ -3,13 +3,17 @@ using System.Runtime.InteropServices;
 namespace Desktop.Tests.Support;
 
 /// <summary>
-/// Moves the pointer and clicks on the test's X display through the XTest extension, as a user
-/// would: a click's press and release reach the server back to back, well within one frame.
+/// Moves the pointer, clicks and presses keys on the test's X display through the XTest
+/// extension, as a user would. Positions are in screen pixels; <see cref="WindowOrigin"/> finds
+/// where a window stands.
 /// </summary>
 internal sealed class XTestPointer : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string XTest = "libXtst.so.6";
+
+    /// <summary>The X key symbol of the Escape key.</summary>
+    public const long EscapeKey = 0xff1b;
 
     private readonly IntPtr _display;
 
@@ -32,6 +36,25 @@ internal sealed class XTestPointer : IDisposable
         return ((XDisplayWidth(_display, screen) - width) / 2, (XDisplayHeight(_display, screen) - height) / 2);
     }
 
+    /// <summary>The top-left corner, in screen pixels, of the window titled <paramref name="title"/>, waiting up to <paramref name="limit"/> for it.</summary>
+    public (int X, int Y) WindowOrigin(string title, TimeSpan limit)
+    {
+        var root = XDefaultRootWindow(_display);
+        var deadline = DateTime.UtcNow + limit;
+        while (true)
+        {
+            var window = FindWindow(root, title);
+            if (window != IntPtr.Zero)
+            {
+                _ = XTranslateCoordinates(_display, window, root, 0, 0, out var x, out var y, out _);
+                return (x, y);
+            }
+
+            Assert.True(DateTime.UtcNow < deadline, "No window titled \"" + title + "\" appeared.");
+            Thread.Sleep(100);
+        }
+    }
+
     public void MoveTo(int x, int y)
     {
         _ = XTestFakeMotionEvent(_display, -1, x, y, 0);
@@ -46,7 +69,62 @@ internal sealed class XTestPointer : IDisposable
         _ = XSync(_display, 0);
     }
 
+    /// <summary>Holds the left button down (true) or lets it go (false).</summary>
+    public void Button(bool down)
+    {
+        _ = XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0);
+        _ = XSync(_display, 0);
+    }
+
+    /// <summary>Presses and releases the key of an X key symbol, holding it for <paramref name="hold"/>.</summary>
+    public void PressKey(long keysym, TimeSpan hold)
+    {
+        var key = XKeysymToKeycode(_display, new IntPtr(keysym));
+        _ = XTestFakeKeyEvent(_display, key, 1, 0);
+        _ = XSync(_display, 0);
+        Thread.Sleep(hold);
+        _ = XTestFakeKeyEvent(_display, key, 0, 0);
+        _ = XSync(_display, 0);
+    }
+
     public void Dispose() => _ = XCloseDisplay(_display);
+
+    private IntPtr FindWindow(IntPtr parent, string title)
+    {
+        if (XQueryTree(_display, parent, out _, out _, out var children, out var count) == 0 || children == IntPtr.Zero)
+        {
+            return IntPtr.Zero;
+        }
+
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var child = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (XFetchName(_display, child, out var name) != 0 && name != IntPtr.Zero)
+                {
+                    var text = Marshal.PtrToStringUTF8(name);
+                    _ = XFree(name);
+                    if (text == title)
+                    {
+                        return child;
+                    }
+                }
+
+                var nested = FindWindow(child, title);
+                if (nested != IntPtr.Zero)
+                {
+                    return nested;
+                }
+            }
+        }
+        finally
+        {
+            _ = XFree(children);
+        }
+
+        return IntPtr.Zero;
+    }
 
     [DllImport(X11)]
     private static extern IntPtr XOpenDisplay(IntPtr name);
@@ -66,9 +144,30 @@ internal sealed class XTestPointer : IDisposable
     [DllImport(X11)]
     private static extern int XSync(IntPtr display, int discard);
 
+    [DllImport(X11)]
+    private static extern IntPtr XDefaultRootWindow(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern byte XKeysymToKeycode(IntPtr display, IntPtr keysym);
+
+    [DllImport(X11)]
+    private static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
+
+    [DllImport(X11)]
+    private static extern int XFetchName(IntPtr display, IntPtr window, out IntPtr name);
+
+    [DllImport(X11)]
+    private static extern int XFree(IntPtr data);
+
+    [DllImport(X11)]
+    private static extern int XTranslateCoordinates(IntPtr display, IntPtr source, IntPtr destination, int x, int y, out int destinationX, out int destinationY, out IntPtr child);
+
     [DllImport(XTest)]
     private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
 
     [DllImport(XTest)]
     private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+
+    [DllImport(XTest)]
+    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
 }
