@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Desktop.Tests.Support;
-using Engine.Raylib.Audio;
 using Engine.Testing;
 using Xunit.Abstractions;
 

@@ -1,6 +1,5 @@
 using Engine.Hosting;
 using Engine.Services;
-using Game.Content;
 using Game.Scenes;
 using Sdks.GameServices;
 using Sdks.Review;
@@ -35,8 +34,7 @@ internal sealed class AutoplayLaunch : IDisposable
             Seed = Seed,
         });
         Host.Runtime.AddStartHook(Extensions.InitInRuntime);
-        GameContent.Register(Host.Runtime);
-        OnlineServicesContent.Register();
+        GameAssets.Register(Host.Runtime);
         Host.LoadScenes([GameScene.Definition(new GameSceneOptions(Autoplay: true))]);
     }
 
