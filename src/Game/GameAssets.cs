@@ -7,7 +7,7 @@ namespace Game;
 
 /// <summary>
 /// The game's asset registration point: every subsystem's shipped assets (sounds and the mixer,
-/// the save settings, the input actions) are registered here before the first scene is built.
+/// the save settings, the input actions, the online services' settings and ad units) are registered here before the first scene is built.
 /// </summary>
 public static class GameAssets
 {
@@ -17,5 +17,6 @@ public static class GameAssets
         SaveStoreContent.Register();
         runtime.Assets.RegisterFactory(DefaultInputActions.AssetName, DefaultInputActions.Create);
         runtime.Assets.RegisterFactory(PauseInputActions.AssetName, PauseInputActions.Create);
+        OnlineServicesContent.Register();
     }
 }
