@@ -32,20 +32,7 @@ public static class GameScene
         var review = new SceneObject("Review").AddComponent<ReviewAPI>();
         BuildMusic();
 
-        var manager = new SceneObject("Run Manager").AddComponent<MainManager>(m =>
-        {
-            m.playerControl = world.Car;
-            m.rateApi = review;
-            m.hud_speed = ui.Speed;
-            m.hud_distance = ui.Distance;
-            m.window_hud = ui.Hud;
-            m.window_pause = ui.PauseWindow;
-            m.window_gameOver = ui.GameOverWindow;
-            m.score_current = ui.ScoreCurrent;
-            m.score_highest = ui.ScoreHighest;
-            m.distanceBoardId = GameTuning.DistanceBoard;
-            m.destructionBoardId = GameTuning.DestructionBoard;
-        });
+        var manager = AddRunManager(world.Car, review, ui);
 
         // The run starts when the intro ends: the car's runner follows, the HUD opens, and the
         // music's low-pass of a previous run's game over is lifted.
@@ -74,6 +61,23 @@ public static class GameScene
             });
         }
     }
+
+    /// <summary>The run manager, wired to the car, the review prompt and the run's screens.</summary>
+    internal static MainManager AddRunManager(Player.PlayerControl car, ReviewAPI review, GameUi ui) =>
+        new SceneObject("Run Manager").AddComponent<MainManager>(m =>
+        {
+            m.playerControl = car;
+            m.rateApi = review;
+            m.hud_speed = ui.Speed;
+            m.hud_distance = ui.Distance;
+            m.window_hud = ui.Hud;
+            m.window_pause = ui.PauseWindow;
+            m.window_gameOver = ui.GameOverWindow;
+            m.score_current = ui.ScoreCurrent;
+            m.score_highest = ui.ScoreHighest;
+            m.distanceBoardId = GameTuning.DistanceBoard;
+            m.destructionBoardId = GameTuning.DestructionBoard;
+        });
 
     /// <summary>
     /// Starts the settings store once per launch, kept across loads, with the game's mixer. It reads
