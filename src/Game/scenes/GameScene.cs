@@ -44,6 +44,11 @@ public static class GameScene
         world.Lives.onHealtZero.Bind(manager, m => m.GameOver());
         world.Lives.onHealtZero.Bind(world.Car, c => c.Stop());
 
+        var adverts = new SceneObject("Interstitial");
+        var interstitial = adverts.AddComponent<MediaraTool.AdInterstitial>();
+        var pacer = adverts.AddComponent<InterstitialPacer>(p => p.interstitial = interstitial);
+        world.Lives.onHealtZero.Bind(pacer, p => p.CountGameOver());
+
         var pause = manager.SceneObject.AddComponent<PauseControl>(p => p.manager = manager);
         ui.PauseButton.onClick.Bind(pause, p => p.SetPaused(true));
         ui.ResumeButton.onClick.Bind(pause, p => p.SetPaused(false));
