@@ -2,9 +2,9 @@ using Engine.Audio;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.Services;
-using Engine.Timing;
 using Game.Content.Audio;
 using GoogleTool;
+using Zandrel.GameManager;
 
 namespace Game.Scenes;
 
@@ -21,6 +21,10 @@ public static class GameScene
 
     private static void Build(GameSceneOptions options)
     {
+        // The run's own music plays alone: the scene music of the scene before fades out on entry.
+        var shell = SceneShell.Build();
+        shell.onSceneEnter.Bind(shell, _ => SceneManager.StopCurrentMusic());
+
         var templates = GameTemplates.Create();
         var world = GameWorld.Build(templates);
         var ui = GameUi.Build(world.Road);
@@ -58,8 +62,10 @@ public static class GameScene
         var pause = manager.SceneObject.AddComponent<PauseControl>(p => p.manager = manager);
         ui.PauseButton.onClick.Bind(pause, p => p.SetPaused(true));
         ui.ResumeButton.onClick.Bind(pause, p => p.SetPaused(false));
-        ui.RestartButton.onClick.Bind(manager, _ => Restart());
-        ui.RetryButton.onClick.Bind(manager, _ => Restart());
+        ui.RestartButton.onClick.Bind(manager, _ => SceneManager.RestartScene(false));
+        ui.RetryButton.onClick.Bind(manager, _ => SceneManager.RestartScene(false));
+        ui.PauseMenuButton.onClick.Bind(manager, _ => SceneManager.LoadScene(MenuScene.Name));
+        ui.GameOverMenuButton.onClick.Bind(manager, _ => SceneManager.LoadScene(MenuScene.Name));
 
         if (options.Autoplay)
         {
@@ -67,15 +73,10 @@ public static class GameScene
             {
                 a.intro = ui.Intro;
                 a.car = world.Car;
+                a.retry = ui.RetryButton;
+                a.retryDelay = options.AutoplayRetryDelay;
             });
         }
-    }
-
-    /// <summary>Loads the run again from the start, with time running.</summary>
-    private static void Restart()
-    {
-        Clock.TimeScale = 1f;
-        SceneLoader.LoadAsync(Name);
     }
 
     private static void BuildMusic()

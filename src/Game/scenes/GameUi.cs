@@ -35,6 +35,10 @@ internal sealed class GameUi
 
     public required ClickArea RetryButton { get; init; }
 
+    public required ClickArea PauseMenuButton { get; init; }
+
+    public required ClickArea GameOverMenuButton { get; init; }
+
     public required IntroAnimation Intro { get; init; }
 
     public required SceneObject KeyHint { get; init; }
@@ -57,14 +61,16 @@ internal sealed class GameUi
 
         var (pause, pausePanel) = BuildWindow("Pause Window", root, dim: true, fullScreen: false);
         Title(pausePanel, "Paused");
-        var resume = UiFactory.Button("Resume Button", pausePanel, new Vector2(0f, 10f), new Vector2(460f, 110f), "Resume", SpriteNames.IconPlay);
-        var restart = UiFactory.Button("Restart Button", pausePanel, new Vector2(0f, -130f), new Vector2(460f, 110f), "Restart", SpriteNames.IconRetry);
+        var resume = UiFactory.Button("Resume Button", pausePanel, new Vector2(0f, 60f), new Vector2(460f, 110f), "Resume", SpriteNames.IconPlay);
+        var restart = UiFactory.Button("Restart Button", pausePanel, new Vector2(0f, -70f), new Vector2(460f, 110f), "Restart", SpriteNames.IconRetry);
+        var pauseMenu = UiFactory.Button("Menu Button", pausePanel, new Vector2(0f, -200f), new Vector2(460f, 110f), "Menu", SpriteNames.IconHome);
 
         var (gameOver, gameOverPanel) = BuildWindow("Game Over Window", root, dim: true, fullScreen: false);
         Title(gameOverPanel, "Game Over");
         var current = BuildLabelValue(gameOverPanel, "Distance", new Vector2(0f, 40f));
         var highest = BuildLabelValue(gameOverPanel, "Best", new Vector2(0f, -50f));
-        var retry = UiFactory.Button("Retry Button", gameOverPanel, new Vector2(0f, -190f), new Vector2(460f, 110f), "Retry", SpriteNames.IconRetry);
+        var retry = UiFactory.Button("Retry Button", gameOverPanel, new Vector2(-185f, -190f), new Vector2(340f, 110f), "Retry", SpriteNames.IconRetry);
+        var gameOverMenu = UiFactory.Button("Menu Button", gameOverPanel, new Vector2(185f, -190f), new Vector2(340f, 110f), "Menu", SpriteNames.IconHome);
 
         var intro = BuildIntro(root);
         BuildRoadCover(root, road);
@@ -83,13 +89,15 @@ internal sealed class GameUi
             ResumeButton = resume,
             RestartButton = restart,
             RetryButton = retry,
+            PauseMenuButton = pauseMenu,
+            GameOverMenuButton = gameOverMenu,
             Intro = intro,
             KeyHint = hint,
         };
     }
 
     /// <summary>An inactive window: its object fades through its canvas group while its panel moves and scales.</summary>
-    private static (Window Window, Transform Panel) BuildWindow(string name, Transform root, bool dim, bool fullScreen)
+    internal static (Window Window, Transform Panel) BuildWindow(string name, Transform root, bool dim, bool fullScreen)
     {
         var windowRect = UiFactory.Stretch(name, root);
         var windowObject = windowRect.SceneObject;
@@ -122,7 +130,7 @@ internal sealed class GameUi
         return (window, panel.Transform);
     }
 
-    private static void Title(Transform panel, string text)
+    internal static void Title(Transform panel, string text)
     {
         var rect = UiFactory.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 130f));
         UiFactory.Label(rect, "<b>" + text + "</b>", 96f, UiFactory.Ink);

@@ -1,5 +1,6 @@
 using Sdks.GameServices;
 using Sdks.Review;
+using Zandrel.GameManager;
 using Zandrel.SaveSystem.Core;
 using Zandrel.UITemplate;
 
@@ -7,8 +8,8 @@ namespace Game.Tests.Support;
 
 /// <summary>
 /// Puts the game's process-wide state back to that of a fresh launch: the run manager's singletons
-/// and review countdown, the run music, the save store, the sign-in flag and the two service
-/// stand-ins. Tests that build run managers or whole scenes call it before and after.
+/// and review countdown, the run music, the save store, the scene loads and scene music, the
+/// sign-in flag and the two service stand-ins. Tests that build run managers or whole scenes call it before and after.
 /// </summary>
 internal static class GameStatics
 {
@@ -21,5 +22,6 @@ internal static class GameStatics
         ReviewManager.Backend = new FakeReviewBackend();
         GameServicesSdk.Instance = new FakeGameServices();
         UiSound.Player = null;
+        SceneManager.ResetLaunchState();
     }
 }
