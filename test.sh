@@ -1,10 +1,61 @@
 #!/usr/bin/env bash
 # Builds the solution once and runs every test project. Ends with a line "N passed, N failed"
 # and a non-zero exit code when a test failed, a test run broke off, or no test ran at all.
+# System packages the tests need are installed first when missing (as root or with sudo that
+# asks no password); otherwise the one command to install them is printed and nothing runs.
 set -uo pipefail
 cd "$(dirname "$0")"
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+
+# Xvfb for the window tests, Mesa's OpenGL drivers, the interface font, the ALSA library for
+# the audio device, xauth for running the game itself under xvfb-run, the XTEST client library
+# for the window tests' pointer input.
+packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core libasound2 libxtst6)
+
+missing_packages() {
+  command -v dpkg-query >/dev/null 2>&1 || return 0
+  local package
+  for package in "${packages[@]}"; do
+    if ! dpkg-query -W -f='${Status}' "$package" 2>/dev/null | grep -q "install ok installed"; then
+      # Newer releases ship the ALSA library under another package name.
+      if [ "$package" = libasound2 ] && ldconfig -p 2>/dev/null | grep -q 'libasound\.so\.2' && [ -f /usr/share/alsa/alsa.conf ]; then
+        continue
+      fi
+      echo "$package"
+    fi
+  done
+}
+
+install_missing() {
+  local missing
+  mapfile -t missing < <(missing_packages)
+  [ "${#missing[@]}" -eq 0 ] && return 0
+  local command="apt-get update && apt-get install -y --no-install-recommends ${missing[*]}"
+  local sudo=()
+  if [ "$(id -u)" -ne 0 ]; then
+    if command -v sudo >/dev/null 2>&1 && sudo -n true 2>/dev/null; then
+      sudo=(sudo -n)
+    else
+      echo "Missing system packages: ${missing[*]}. Install them with:"
+      echo "  sudo sh -c '$command'"
+      echo "then run ./test.sh again."
+      return 1
+    fi
+  fi
+  if ! command -v apt-get >/dev/null 2>&1; then
+    echo "Missing system packages (${missing[*]}) and no apt-get to install them."
+    return 1
+  fi
+  echo "Installing missing system packages: ${missing[*]}"
+  export DEBIAN_FRONTEND=noninteractive
+  "${sudo[@]}" apt-get update -qq && "${sudo[@]}" apt-get install -y -qq --no-install-recommends "${missing[@]}" </dev/null
+}
+
+if [ "$(uname -s)" = Linux ] && ! install_missing; then
+  echo "0 passed, 0 failed"
+  exit 1
+fi
 
 # Window tests draw with Mesa's software renderer; a fixed thread count keeps it steady while
 # several test projects run side by side.
@@ -15,25 +66,51 @@ if [ -z "${ALSA_CONFIG_PATH:-}" ] && [ -f /usr/share/alsa/alsa.conf ]; then
   export ALSA_CONFIG_PATH="$PWD/.ci/asound-null.conf"
 fi
 
+xvfb_pid=""
+log="$(mktemp)"
+cleanup() {
+  rm -f "$log"
+  if [ -n "$xvfb_pid" ]; then
+    kill "$xvfb_pid" 2>/dev/null
+    wait "$xvfb_pid" 2>/dev/null
+  fi
+}
+trap cleanup EXIT
+
+# Without a display the window tests get one virtual X server for the whole run. -noreset keeps
+# it from resetting whenever its last client leaves, which would break a window being opened.
+if [ "$(uname -s)" = Linux ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
+  if ! command -v Xvfb >/dev/null 2>&1; then
+    echo "No display and no Xvfb: window tests cannot open a window."
+    echo "0 passed, 0 failed"
+    exit 1
+  fi
+  display_file="$(mktemp)"
+  Xvfb -displayfd 3 -screen 0 1280x720x24 -noreset -nolisten tcp 3>"$display_file" >/dev/null 2>&1 &
+  xvfb_pid=$!
+  for _ in $(seq 1 100); do
+    [ -s "$display_file" ] && break
+    kill -0 "$xvfb_pid" 2>/dev/null || break
+    sleep 0.1
+  done
+  number="$(tr -dc '0-9' <"$display_file")"
+  rm -f "$display_file"
+  if [ -z "$number" ]; then
+    echo "Xvfb did not start."
+    echo "0 passed, 0 failed"
+    exit 1
+  fi
+  export DISPLAY=":$number"
+  echo "Window tests use the virtual display $DISPLAY."
+fi
+
 if ! dotnet build Highway.slnx; then
   echo "The build failed."
   echo "0 passed, 0 failed"
   exit 1
 fi
 
-log="$(mktemp)"
-trap 'rm -f "$log"' EXIT
-
-run_tests=(dotnet test Highway.slnx --no-build)
-if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
-  if command -v xvfb-run >/dev/null 2>&1; then
-    run_tests=(xvfb-run -a -s "-screen 0 1280x720x24" "${run_tests[@]}")
-  else
-    echo "No display and no xvfb-run: window tests cannot open a window."
-  fi
-fi
-
-"${run_tests[@]}" 2>&1 | tee "$log"
+dotnet test Highway.slnx --no-build 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
 # One summary line per test project, e.g. "Passed!  - Failed:     0, Passed:    32, Skipped:     0, Total:    32, ..."

@@ -10,13 +10,7 @@ internal sealed class FrameCallbacks : EngineSystem
     public static void After(int frames, Action callback)
     {
         var runtime = Runtime.Current;
-        var system = runtime.GetSystem<FrameCallbacks>();
-        if (system is null)
-        {
-            system = new FrameCallbacks();
-            runtime.AddSystem(system);
-        }
-
+        var system = runtime.GetOrAddSystem<FrameCallbacks>();
         system._pending.Add((runtime.Clock.FrameCount + Math.Max(1, frames), callback));
     }
 

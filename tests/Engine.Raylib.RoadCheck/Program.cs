@@ -41,7 +41,7 @@ internal static class Program
             return 3;
         }
 
-        using var host = new HeadlessHost(FrameSeconds, new RuntimeOptions { RunStartHooks = false, Seed = 7 });
+        using var host = new HeadlessHost(FrameSeconds, new RuntimeOptions { Seed = 7 });
         var scene = RoadScene.Build(Speed);
         var context = new HostContext(host.Runtime);
         var module = new SceneRenderModule();

@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Raylib.Hosting;
 using Engine.Raylib.Ui;
 using Engine.Raylib.UiProbe;
+using Engine.Testing;
 using Engine.Timing;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
@@ -26,7 +27,7 @@ if (!RaylibApi.IsWindowReady())
     return 3;
 }
 
-using var runtime = new Runtime(new FixedTimeSource(1.0 / 60.0), new RuntimeOptions { RunStartHooks = false });
+using var runtime = new Runtime(new FixedTimeSource(1.0 / 60.0), new RuntimeOptions());
 var context = new HostContext(runtime);
 var pointer = new ScriptedPointer();
 var module = new CanvasDrawModule { PointerOverride = pointer };
@@ -40,12 +41,13 @@ Frames(1, Path.Combine(output, "before.png"));
 // Canvas scale is 0.5 here: the 800-unit track spans 400 pixels around the window's centre,
 // 50 pixels below it. Press at 80% of its length, drag a little, release.
 var trackY = 270f - 50f;
-pointer.Position = new Vector2(280f + (400f * 0.8f), trackY);
-pointer.IsDown = true;
+var press = new Vector2(280f + (400f * 0.8f), trackY);
+pointer.Mouse(press, down: true);
 Frames(2);
-pointer.Position += new Vector2(0f, 6f);
+var dragged = press + new Vector2(0f, 6f);
+pointer.Mouse(dragged, down: true);
 Frames(2);
-pointer.IsDown = false;
+pointer.Mouse(dragged, down: false);
 Frames(3);
 Frames(1, Path.Combine(output, "after.png"));
 

@@ -23,7 +23,7 @@ public class WorldFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(1.0 / 144.0, new RuntimeOptions { RunStartHooks = false, Seed = 3 });
+        _host = new HeadlessHost(1.0 / 144.0, new RuntimeOptions { Seed = 3 });
         var holder = TemplateHolder.Create();
         var traffic = new List<SceneObject>();
         foreach (var style in VehicleModels.TrafficStyles)

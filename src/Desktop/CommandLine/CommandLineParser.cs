@@ -7,7 +7,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         """
-        Usage: Desktop [options]
+        Usage: highway [options]
 
           --data-dir DIR       keep settings, save and log in DIR
                                (default: $HIGHWAY_DATA_DIR, else the per-user data folder)
@@ -18,6 +18,9 @@ public static class CommandLineParser
           --log FILE           write the log to FILE (default: game.log in the data folder)
           --audio-out FILE     also write the audio output to FILE
           --autoplay           let the game drive by itself
+          --network MODE       network check: os (ask the system), on or off
+                               (default: $HIGHWAY_NETWORK, else os)
+          --version            show the game's version
           --help               show this text
         """;
 
@@ -42,6 +45,8 @@ public static class CommandLineParser
             {
                 case "--help":
                     return CommandLineResult.Help();
+                case "--version":
+                    return CommandLineResult.VersionOnly();
                 case "--headless":
                 case "--autoplay":
                     if (inlineValue is not null)
@@ -57,6 +62,7 @@ public static class CommandLineParser
                 case "--audio-out":
                 case "--frames":
                 case "--seed":
+                case "--network":
                     break;
                 default:
                     return CommandLineResult.Failure("unknown option '" + name + "'");
@@ -81,6 +87,11 @@ public static class CommandLineParser
             switch (name)
             {
                 case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        return CommandLineResult.Failure("--data-dir needs a folder, not only spaces");
+                    }
+
                     options = options with { DataDir = value };
                     break;
                 case "--screenshot":
@@ -107,6 +118,14 @@ public static class CommandLineParser
                     }
 
                     options = options with { Seed = seed };
+                    break;
+                case "--network":
+                    if (!NetworkModes.TryParse(value, out var network))
+                    {
+                        return CommandLineResult.Failure("--network needs os, on or off, not '" + value + "'");
+                    }
+
+                    options = options with { Network = network };
                     break;
             }
         }

@@ -26,4 +26,7 @@ public sealed record DesktopOptions
 
     /// <summary>Lets the game drive the car by itself.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Overrides the network check; null leaves it to the environment variable or the operating system.</summary>
+    public NetworkMode? Network { get; init; }
 }

@@ -1,9 +1,10 @@
-using System.Reflection;
 using Desktop.CommandLine;
 using Engine.Hosting;
 using Engine.Raylib.Hosting;
 using Engine.Scenes;
 using Game.Scenes;
+using Sdks.Advertising;
+using Sdks.CloudServices;
 using Sdks.GameServices;
 using Sdks.Review;
 
@@ -15,9 +16,6 @@ namespace Desktop.Composition;
 /// </summary>
 internal static class GameComposition
 {
-    // Assemblies that may hold start hooks; loaded by name because nothing else may touch them before the first scene.
-    private static readonly string[] HookAssemblyNames = ["Game", "Sdks", "Engine.Raylib"];
-
     /// <summary>The scenes of the build list, the first one loaded at start.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList(DesktopOptions options) =>
     [
@@ -26,9 +24,12 @@ internal static class GameComposition
         GameScene.Definition(new GameSceneOptions(options.Autoplay)),
     ];
 
-    /// <summary>Frame participants that run with or without a window.</summary>
+    /// <summary>Frame participants and start hooks that run with or without a window.</summary>
     public static void AddSystems(Runtime runtime, DesktopOptions options)
     {
+        // Hooks run once, in this order, after the first scene's objects have woken.
+        runtime.AddStartHook(Zandrel.SaveSystem.Core.Extensions.InitInRuntime);
+
         if (options.Headless)
         {
             // Without a device the mix is rendered in step with game time, to a file when asked.
@@ -37,9 +38,13 @@ internal static class GameComposition
 
         Game.Content.GameContent.Register(runtime);
 
-        // The services the player sees on this machine: the review card and local leaderboards.
+        // The services the player sees on this machine, none of them on the network: the review
+        // card, local leaderboards, cloud services and test adverts.
+        Game.OnlineServicesContent.Register();
         ReviewManager.Backend = new LocalReviewBackend();
-        GameServicesSdk.Instance = new LocalGameServices();
+        GameServicesSdk.Instance = new LocalGameServices(Game.OnlineServicesContent.GameServices);
+        CloudServicesSdk.Instance = new LocalCloudServices();
+        AdvertisingSdk.Instance = new LocalAdvertising();
     }
 
     /// <summary>The desktop host's raylib modules: devices, audio, scene and canvas drawing, overlays.</summary>
@@ -50,23 +55,5 @@ internal static class GameComposition
         host.AddModule(new Engine.Raylib.Rendering.SceneRenderModule());
         host.AddModule(new Engine.Raylib.Ui.CanvasDrawModule());
         host.AddModule(new ScreenTextModule());
-    }
-
-    public static IReadOnlyList<Assembly> StartHookAssemblies()
-    {
-        var assemblies = new List<Assembly> { typeof(GameComposition).Assembly };
-        foreach (var name in HookAssemblyNames)
-        {
-            try
-            {
-                assemblies.Add(Assembly.Load(new AssemblyName(name)));
-            }
-            catch (FileNotFoundException)
-            {
-                // Not shipped with this build.
-            }
-        }
-
-        return assemblies;
     }
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Desktop.CommandLine;
 using Desktop.Composition;
 using Engine.Hosting;
@@ -25,6 +26,12 @@ internal static class DesktopLauncher
             return ExitOk;
         }
 
+        if (parsed.VersionRequested)
+        {
+            Console.Out.WriteLine(RaylibHostOptions.DefaultTitle + " " + Version);
+            return ExitOk;
+        }
+
         if (parsed.Options is null)
         {
             Console.Error.WriteLine("error: " + parsed.Error);
@@ -33,16 +40,34 @@ internal static class DesktopLauncher
         }
 
         var options = parsed.Options;
+        if (FirstUnwritableOutput(options) is { } unwritable)
+        {
+            Console.Error.WriteLine("error: " + unwritable);
+            return ExitUsage;
+        }
+
         var dataPath = DataFolder.Resolve(options.DataDir);
+        using var dataLock = DataFolderLock.Acquire(dataPath);
+        if (dataLock.HeldElsewhere)
+        {
+            Console.Error.WriteLine("error: the game is already running with the data folder " + dataPath + ".");
+            return ExitFailure;
+        }
+
         var fileSink = OpenLog(options.LogPath ?? Path.Combine(dataPath, LogFileName));
         try
         {
+            if (dataLock.Problem is { } problem)
+            {
+                Log.Warning("The data folder could not be locked (" + problem + "); another copy of the game could use it at the same time.");
+            }
+
             Log.Info("Endless Highway starting; data folder " + dataPath);
             var runtimeOptions = new RuntimeOptions
             {
                 DataPath = dataPath,
                 Seed = options.Seed,
-                StartHookAssemblies = GameComposition.StartHookAssemblies(),
+                Reachability = NetworkModes.Reachability(NetworkModes.Resolve(options.Network, Environment.GetEnvironmentVariable(NetworkModes.EnvironmentVariable))),
             };
             var exitCode = options.Headless ? RunHeadless(options, runtimeOptions) : RunWindowed(options, runtimeOptions);
             Log.Info("Endless Highway closed.");
@@ -58,6 +83,31 @@ internal static class DesktopLauncher
             Log.ClearSinks();
             fileSink?.Dispose();
         }
+    }
+
+    /// <summary>The game's version, as built.</summary>
+    public static string Version
+    {
+        get
+        {
+            var version = typeof(DesktopLauncher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+            var build = version.IndexOf('+', StringComparison.Ordinal);
+            return build < 0 ? version : version[..build];
+        }
+    }
+
+    private static string? FirstUnwritableOutput(DesktopOptions options)
+    {
+        (string Option, string? Path)[] outputs = [("--log", options.LogPath), ("--screenshot", options.ScreenshotPath), ("--audio-out", options.AudioOutPath)];
+        foreach (var (option, path) in outputs)
+        {
+            if (path is not null && OutputPathCheck.Problem(path) is { } problem)
+            {
+                return option + " cannot write to '" + path + "': " + problem;
+            }
+        }
+
+        return null;
     }
 
     private static int RunWindowed(DesktopOptions options, RuntimeOptions runtimeOptions)

@@ -4,13 +4,15 @@ using Engine.Hosting;
 namespace Desktop.Launch;
 
 /// <summary>
-/// Turns the first Ctrl+C, and a termination request from the system, into a graceful quit on the
-/// main thread; a second Ctrl+C ends the process as usual.
+/// Turns the first Ctrl+C, a termination request from the system and the closing of the game's
+/// terminal (hang-up) into a graceful quit on the main thread, so a best not yet saved is kept;
+/// a second Ctrl+C ends the process as usual.
 /// </summary>
 internal sealed class QuitOnInterrupt : IDisposable
 {
     private readonly Runtime _runtime;
     private readonly PosixSignalRegistration? _terminate;
+    private readonly PosixSignalRegistration? _hangUp;
 
     private QuitOnInterrupt(Runtime runtime)
     {
@@ -19,10 +21,11 @@ internal sealed class QuitOnInterrupt : IDisposable
         try
         {
             _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
+            _hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnTerminate);
         }
         catch (PlatformNotSupportedException)
         {
-            // Without it the system's request simply ends the process.
+            // Without them the system's requests simply end the process.
         }
     }
 
@@ -32,6 +35,7 @@ internal sealed class QuitOnInterrupt : IDisposable
     {
         Console.CancelKeyPress -= OnCancel;
         _terminate?.Dispose();
+        _hangUp?.Dispose();
     }
 
     private void OnCancel(object? sender, ConsoleCancelEventArgs e)

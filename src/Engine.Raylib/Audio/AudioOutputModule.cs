@@ -42,7 +42,7 @@ public sealed unsafe class AudioOutputModule : IHostModule
     /// <summary>Called once before the first frame, on the main thread: opens the device and the stream, or falls back to game-time rendering.</summary>
     public void Initialize(HostContext context)
     {
-        var system = AudioSystem.Ensure(context.Runtime) ?? throw new InvalidOperationException("The runtime has shut down.");
+        var system = context.Runtime.GetOrAddSystem<AudioSystem>();
         _renderer = system.Renderer;
         if (AudioOutPath is not null)
         {

@@ -9,7 +9,7 @@ public static class HeadlessAudio
     /// <summary>Adds the frame-paced renderer to <paramref name="runtime"/>; the WAV file (when given) is closed when the runtime shuts down.</summary>
     public static FrameAudioRenderer Attach(Runtime runtime, string? audioOutPath = null)
     {
-        var system = AudioSystem.Ensure(runtime) ?? throw new InvalidOperationException("The runtime has shut down.");
+        var system = runtime.GetOrAddSystem<AudioSystem>();
         var writer = audioOutPath is null ? null : new WavFileWriter(audioOutPath);
         var renderer = new FrameAudioRenderer(system.Renderer, runtime.Clock, writer, ownsSink: true);
         runtime.AddSystem(renderer);

@@ -24,7 +24,10 @@ public sealed class RaylibHost : IDisposable
     private readonly FramePacing _pacing = new();
     private readonly Action _draw;
     private bool _started;
+    private bool _open;
+    private bool _ended;
     private bool _screenshotFailed;
+    private IDisposable? _displayHold;
 
     public RaylibHost(RaylibHostOptions? options = null, RuntimeOptions? runtimeOptions = null)
     {
@@ -71,6 +74,41 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public int Run(Action<Runtime>? loadScenes = null)
     {
+        if (!Start(loadScenes))
+        {
+            return 1;
+        }
+
+        try
+        {
+            while (Step())
+            {
+            }
+
+            if (ClosedByUser && _options.ScreenshotPath is not null && FramesRun > 0)
+            {
+                // The last frame was already shown; draw the final state again to capture it.
+                RL.BeginDrawing();
+                DrawFrame();
+                WriteScreenshot(_options.ScreenshotPath);
+                RL.EndDrawing();
+            }
+        }
+        finally
+        {
+            Stop();
+        }
+
+        return _screenshotFailed ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Opens the window, initialises the modules and calls <paramref name="loadScenes"/>; false when no
+    /// window could be opened. Frames then run one <see cref="Step"/> at a time until
+    /// <see cref="Stop"/>. <see cref="Run"/> does all three; a frame benchmark drives them itself.
+    /// </summary>
+    public bool Start(Action<Runtime>? loadScenes = null)
+    {
         if (_started)
         {
             throw new InvalidOperationException("The host runs once.");
@@ -80,10 +118,12 @@ public sealed class RaylibHost : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!OpenWindow())
         {
+            CloseDisplayHold();
             Runtime.Shutdown();
-            return 1;
+            return false;
         }
 
+        _open = true;
         try
         {
             RL.SetExitKey(KeyboardKey.Null);
@@ -94,27 +134,95 @@ public sealed class RaylibHost : IDisposable
             }
 
             loadScenes?.Invoke(Runtime);
-            RunFrames();
         }
-        finally
+        catch
         {
-            Runtime.Shutdown();
-            for (var i = _modules.Count - 1; i >= 0; i--)
-            {
-                Guard(_modules[i], static (m, c) => m.Shutdown(c), "Shutdown");
-            }
-
-            RL.CloseWindow();
+            Stop();
+            throw;
         }
 
-        return _screenshotFailed ? 1 : 0;
+        _timeSource.Restart();
+        return true;
     }
 
-    public void Dispose() => Runtime.Dispose();
+    /// <summary>
+    /// Runs and shows one frame; false once the run has ended (the window was closed, the game
+    /// quit or the frame limit was reached), after which no more frames run.
+    /// </summary>
+    public bool Step()
+    {
+        if (!_open || _ended)
+        {
+            return false;
+        }
+
+        if (RL.WindowShouldClose())
+        {
+            ClosedByUser = true;
+            _ended = true;
+            return false;
+        }
+
+        RefreshScreenSize(first: false);
+
+        // A minimised window is the desktop's application pause; restoring it resumes.
+        Runtime.SetAppPaused(RL.IsWindowMinimized());
+        _pacing.Apply(Runtime.Services);
+        for (var i = 0; i < _modules.Count; i++)
+        {
+            Guard(_modules[i], static (m, c) => m.BeforeFrame(c), "BeforeFrame");
+        }
+
+        RL.BeginDrawing();
+        Runtime.Tick(_draw);
+        FramesRun++;
+        var last = Runtime.Services.QuitRequested || (_options.MaxFrames is { } max && FramesRun >= max);
+        if (last && _options.ScreenshotPath is not null)
+        {
+            WriteScreenshot(_options.ScreenshotPath);
+        }
+
+        RL.EndDrawing();
+        _ended = last;
+        return !last;
+    }
+
+    /// <summary>Shuts the runtime and the modules down and closes the window; does nothing the second time.</summary>
+    public void Stop()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        _open = false;
+        _ended = true;
+        Runtime.Shutdown();
+        for (var i = _modules.Count - 1; i >= 0; i--)
+        {
+            Guard(_modules[i], static (m, c) => m.Shutdown(c), "Shutdown");
+        }
+
+        RL.CloseWindow();
+        CloseDisplayHold();
+    }
+
+    public void Dispose()
+    {
+        CloseDisplayHold();
+        Runtime.Dispose();
+    }
+
+    private void CloseDisplayHold()
+    {
+        _displayHold?.Dispose();
+        _displayHold = null;
+    }
 
     private bool OpenWindow()
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason))
+        _displayHold = DisplayProbe.Connect(out var reason);
+        if (_displayHold is null)
         {
             Log.Error("No window can be opened: " + reason + ". On a machine without a display, run under xvfb-run -a.");
             return false;
@@ -131,54 +239,6 @@ public sealed class RaylibHost : IDisposable
         }
 
         return true;
-    }
-
-    private void RunFrames()
-    {
-        _timeSource.Restart();
-        var limit = _options.MaxFrames;
-        while (true)
-        {
-            if (RL.WindowShouldClose())
-            {
-                ClosedByUser = true;
-                break;
-            }
-
-            RefreshScreenSize(first: false);
-
-            // A minimised window is the desktop's application pause; restoring it resumes.
-            Runtime.SetAppPaused(RL.IsWindowMinimized());
-            _pacing.Apply(Runtime.Services);
-            for (var i = 0; i < _modules.Count; i++)
-            {
-                Guard(_modules[i], static (m, c) => m.BeforeFrame(c), "BeforeFrame");
-            }
-
-            RL.BeginDrawing();
-            Runtime.Tick(_draw);
-            FramesRun++;
-            var last = Runtime.Services.QuitRequested || (limit is { } max && FramesRun >= max);
-            if (last && _options.ScreenshotPath is not null)
-            {
-                WriteScreenshot(_options.ScreenshotPath);
-            }
-
-            RL.EndDrawing();
-            if (last)
-            {
-                return;
-            }
-        }
-
-        if (_options.ScreenshotPath is not null && FramesRun > 0)
-        {
-            // The last frame was already shown; draw the final state again to capture it.
-            RL.BeginDrawing();
-            DrawFrame();
-            WriteScreenshot(_options.ScreenshotPath);
-            RL.EndDrawing();
-        }
     }
 
     private void DrawFrame()

@@ -11,8 +11,12 @@ public sealed record RaylibHostOptions
 
     public string Title { get; init; } = DefaultTitle;
 
-    /// <summary>Asks for 4x multisampling; the window opens without it when the driver has none.</summary>
-    public bool Multisampling { get; init; } = true;
+    /// <summary>
+    /// Asks for a 4x multisampled window; the driver opens one without it when it has none. Off by
+    /// default: the scene's off-screen target has no samples, so the scene keeps the same edges when
+    /// it is drawn straight to the screen, and a multisampled window would only add to every frame's fill.
+    /// </summary>
+    public bool Multisampling { get; init; }
 
     /// <summary>The frame-rate cap in force until the game sets its own.</summary>
     public int DefaultFrameRateCap { get; init; } = 144;

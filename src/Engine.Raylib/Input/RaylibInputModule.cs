@@ -30,7 +30,7 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
     /// <summary>Adds the keyboard and the mouse to the runtime's input system. Main thread, once, with the window open.</summary>
     public void Initialize(HostContext context)
     {
-        _input = InputSystem.For(context.Runtime);
+        _input = context.Runtime.GetOrAddSystem<InputSystem>();
         _keyboard = _input.AddDevice(new Keyboard());
         _mouse = _input.AddDevice(new Mouse());
     }

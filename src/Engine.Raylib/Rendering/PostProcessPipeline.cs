@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Rendering.PostProcessing;
 using Raylib_cs;
 
 namespace Engine.Raylib.Rendering;
@@ -15,6 +14,7 @@ internal sealed class PostProcessPipeline : IDisposable
     private readonly ShaderProgram _blur;
     private readonly ShaderProgram _composite;
     private readonly int _brightThreshold;
+    private readonly int _brightTexel;
     private readonly int _blurDirection;
     private readonly int _bloomTexture;
     private readonly int _blurTexture;
@@ -33,6 +33,7 @@ internal sealed class PostProcessPipeline : IDisposable
         _blur = new ShaderProgram("blur", ShaderProgram.ScreenVertex, PostShaderSource.Blur);
         _composite = new ShaderProgram("composite", ShaderProgram.ScreenVertex, PostShaderSource.Composite);
         _brightThreshold = _bright.Location("threshold");
+        _brightTexel = _bright.Location("sourceTexel");
         _blurDirection = _blur.Location("direction");
         _bloomTexture = _composite.Location("bloomTexture");
         _blurTexture = _composite.Location("blurTexture");
@@ -47,47 +48,27 @@ internal sealed class PostProcessPipeline : IDisposable
     }
 
     /// <summary>Draws the final picture to the current (screen) framebuffer, <paramref name="screenWidth"/> by <paramref name="screenHeight"/> in screen units.</summary>
-    public void Run(RenderTargets targets, VolumeProfile? profile, float near, float far, int screenWidth, int screenHeight)
+    public void Run(RenderTargets targets, in ActiveEffects effects, float near, float far, int screenWidth, int screenHeight)
     {
-        Bloom? bloom = null;
-        DepthOfField? dof = null;
-        Vignette? vignette = null;
-        ColorAdjustments? color = null;
-        if (profile is not null)
-        {
-            if (profile.TryGet<Bloom>(out var b) && b.active)
-            {
-                bloom = b;
-            }
-
-            if (profile.TryGet<DepthOfField>(out var d) && d.active)
-            {
-                dof = d;
-            }
-
-            if (profile.TryGet<Vignette>(out var v) && v.active)
-            {
-                vignette = v;
-            }
-
-            if (profile.TryGet<ColorAdjustments>(out var c) && c.active)
-            {
-                color = c;
-            }
-        }
-
+        var bloom = effects.Bloom;
+        var dof = effects.DepthOfField;
+        var vignette = effects.Vignette;
+        var color = effects.Color;
         if (bloom is not null)
         {
+            // Bright pass and downsample in one, straight to quarter size; the blur there reaches as
+            // far on screen as a half-size blur of twice the step, and the bloom is soft either way.
             _bright.Set(_brightThreshold, bloom.Threshold);
+            _bright.Set(_brightTexel, new Vector2(1f / targets.Scene.Texture.Width, 1f / targets.Scene.Texture.Height));
             Pass(_bright, targets.Scene, targets.BloomA);
-            var spread = 1f + (bloom.Scatter * 3f);
-            Blur(targets.BloomA, targets.BloomB, spread, iterations: 2);
+            var spread = (1f + (bloom.Scatter * 3f)) * 0.5f;
+            Blur(targets.BloomA, targets.BloomA, targets.BloomB, spread, iterations: 2);
         }
 
         if (dof is not null)
         {
-            Pass(null, targets.Scene, targets.BlurA);
-            Blur(targets.BlurA, targets.BlurB, 1.5f, iterations: 2);
+            // The first blur pass reads the full-size scene, so no separate downsample is drawn.
+            Blur(targets.Scene, targets.BlurA, targets.BlurB, 1.5f, iterations: 2);
         }
 
         Raylib_cs.Raylib.BeginShaderMode(_composite.Shader);
@@ -129,14 +110,15 @@ internal sealed class PostProcessPipeline : IDisposable
         _composite.Dispose();
     }
 
-    private void Blur(RenderTexture2D a, RenderTexture2D b, float spread, int iterations)
+    /// <summary>Separable blur ending in <paramref name="a"/>; the first pass reads <paramref name="source"/>, which may be <paramref name="a"/> itself or a larger picture.</summary>
+    private void Blur(RenderTexture2D source, RenderTexture2D a, RenderTexture2D b, float spread, int iterations)
     {
         var texel = new Vector2(1f / a.Texture.Width, 1f / a.Texture.Height);
         for (var i = 0; i < iterations; i++)
         {
             var step = spread * (i + 1);
             _blur.Set(_blurDirection, new Vector2(texel.X * step, 0f));
-            Pass(_blur, a, b);
+            Pass(_blur, i == 0 ? source : a, b);
             _blur.Set(_blurDirection, new Vector2(0f, texel.Y * step));
             Pass(_blur, b, a);
         }

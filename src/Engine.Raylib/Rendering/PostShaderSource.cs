@@ -3,22 +3,36 @@ namespace Engine.Raylib.Rendering;
 /// <summary>GLSL 330 sources of the post passes; each draws one full-screen quad.</summary>
 internal static class PostShaderSource
 {
-    /// <summary>Keeps the part of each pixel brighter than the threshold (soft knee), at half size.</summary>
+    /// <summary>
+    /// Keeps the part of the picture brighter than the threshold (soft knee) while shrinking it to
+    /// quarter size: four bilinear taps one source texel off the centre average the 4x4 source
+    /// pixels under each output pixel, so a small bright spot is neither lost nor flickering.
+    /// </summary>
     public const string BrightPass = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform float threshold;
+        uniform vec2 sourceTexel;
         out vec4 finalColor;
-        void main()
+
+        vec3 bright(vec3 c)
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
             float brightness = max(c.r, max(c.g, c.b));
             float knee = max(threshold * 0.2, 1e-4);
             float soft = clamp(brightness - threshold + knee, 0.0, 2.0 * knee);
             soft = soft * soft / (4.0 * knee);
             float contribution = max(soft, brightness - threshold) / max(brightness, 1e-4);
-            finalColor = vec4(c * contribution, 1.0);
+            return c * contribution;
+        }
+
+        void main()
+        {
+            vec3 sum = bright(texture(texture0, fragTexCoord + vec2(-sourceTexel.x, -sourceTexel.y)).rgb);
+            sum += bright(texture(texture0, fragTexCoord + vec2(sourceTexel.x, -sourceTexel.y)).rgb);
+            sum += bright(texture(texture0, fragTexCoord + vec2(-sourceTexel.x, sourceTexel.y)).rgb);
+            sum += bright(texture(texture0, fragTexCoord + vec2(sourceTexel.x, sourceTexel.y)).rgb);
+            finalColor = vec4(sum * 0.25, 1.0);
         }
         """;
 

@@ -10,9 +10,10 @@ using EngineMaterial = Engine.Rendering.Material;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the 3D scene: sky, lit meshes with fog (opaque, then transparent back to front),
-/// particles, then the post effects of the first active <see cref="PostProcessVolume"/>. The
-/// scene is rendered off-screen and reaches the screen through the post pipeline. Every call
+/// Draws the 3D scene: lit meshes with fog (opaque, then the sky behind them, then transparent
+/// back to front), particles, then the post effects of the first active <see cref="PostProcessVolume"/>.
+/// While an effect is on the scene is rendered off-screen and reaches the screen through the post
+/// pipeline; with none it is drawn straight to the screen. Every call
 /// comes on the main thread; the steady-state frame allocates nothing.
 /// </summary>
 public sealed class SceneRenderModule : IHostModule
@@ -97,7 +98,6 @@ public sealed class SceneRenderModule : IHostModule
             return;
         }
 
-        _targets.Ensure(width, height);
         var near = MathF.Max(0.01f, camera.NearClip);
         var far = MathF.Max(near + 0.1f, camera.FarClip);
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
@@ -109,22 +109,31 @@ public sealed class SceneRenderModule : IHostModule
         var frustum = Frustum.FromViewProjection(view * projection);
         var lighting = ReadLighting(cameraPosition, environment);
 
-        Raylib_cs.Raylib.BeginTextureMode(_targets.Scene);
+        // Without an effect that changes the picture, the scene goes straight to the screen.
+        var effects = new ActiveEffects(FirstActive(_volumes)?.ProfileForRendering);
+        if (effects.Any)
+        {
+            _targets.Ensure(width, height);
+            Raylib_cs.Raylib.BeginTextureMode(_targets.Scene);
+        }
+
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _sky.Draw(width, height, cameraRotation, fov, sky);
         Begin3D(projection, view);
         _lit!.SetFrame(lighting);
         _unlit!.SetFrame(lighting);
         _dissolve!.SetFrame(lighting);
         Collect(LeftHandedConversion.Point(cameraPosition), frustum, lighting);
         DrawOpaque();
+        _sky.Draw(width, height, cameraRotation, fov, sky);
         DrawTransparent();
         _particles!.Draw(cameraRotation, lighting);
         End3D();
-        Raylib_cs.Raylib.EndTextureMode();
+        if (effects.Any)
+        {
+            Raylib_cs.Raylib.EndTextureMode();
+            _post.Run(_targets, effects, near, far, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        }
 
-        var volume = FirstActive(_volumes);
-        _post.Run(_targets, volume?.ProfileForRendering, near, far, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         _meshes!.Sweep(_frame);
     }
 

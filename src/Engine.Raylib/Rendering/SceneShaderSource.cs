@@ -95,6 +95,22 @@ internal static class SceneShaderSource
         """;
 
     /// <summary>Full-screen sky: the view ray of each pixel picks a colour from the gradient.</summary>
+    /// <summary>
+    /// The sky's full-screen rectangle (pixel coordinates from the batch) placed just inside the far
+    /// plane whatever the matrices: drawn after the opaque meshes with the depth test on, it shades
+    /// only the pixels nothing else covers.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec2 resolution;
+        void main()
+        {
+            vec2 ndc = vertexPosition.xy / resolution * 2.0 - 1.0;
+            gl_Position = vec4(ndc.x, -ndc.y, 0.999999, 1.0);
+        }
+        """;
+
     public const string SkyFragment = """
         #version 330
         in vec2 fragTexCoord;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>Fills the scene target with the sky gradient seen along each pixel's view ray.</summary>
+/// <summary>Fills the pixels no mesh covered with the sky gradient seen along each pixel's view ray; drawn inside the 3D pass.</summary>
 internal sealed class SkyPass : IDisposable
 {
     private readonly ShaderProgram _program;
@@ -18,7 +19,7 @@ internal sealed class SkyPass : IDisposable
 
     public SkyPass()
     {
-        _program = new ShaderProgram("sky", ShaderProgram.ScreenVertex, SceneShaderSource.SkyFragment);
+        _program = new ShaderProgram("sky", SceneShaderSource.SkyVertex, SceneShaderSource.SkyFragment);
         _resolution = _program.Location("resolution");
         _right = _program.Location("cameraRight");
         _up = _program.Location("cameraUp");
@@ -33,6 +34,10 @@ internal sealed class SkyPass : IDisposable
     public void Draw(int width, int height, Quaternion rotation, float verticalFovDegrees, in SkyColors colors)
     {
         var tan = MathF.Tan(verticalFovDegrees * (MathF.PI / 360f));
+
+        // Tested against the meshes' depth, never written: the sky stays at the far plane for depth of field.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         Raylib_cs.Raylib.BeginShaderMode(_program.Shader);
         _program.Set(_resolution, new Vector2(width, height));
         _program.Set(_right, LeftHandedConversion.Direction(Vector3.Transform(Vector3.UnitX, rotation)));
@@ -44,6 +49,8 @@ internal sealed class SkyPass : IDisposable
         _program.Set(_ground, Rgb(colors.Ground));
         Raylib_cs.Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         Raylib_cs.Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     public void Dispose() => _program.Dispose();

@@ -27,7 +27,7 @@ public sealed class CanvasDrawModule : IHostModule, IDisposable
 
     public void Initialize(HostContext context)
     {
-        _ui = UiSystem.Ensure(context.Runtime);
+        _ui = context.Runtime.GetOrAddSystem<UiSystem>();
         _fonts = new UiFontSet();
         _fonts.Initialize();
         FontMetrics.Current = _fonts;

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Objects;
 
 namespace Engine.Audio;
@@ -157,7 +158,7 @@ public sealed class AudioSource : Component
             return true;
         }
 
-        var system = AudioSystem.Ensure();
+        var system = Runtime.CurrentOrNull is { IsShutDown: false } runtime ? runtime.GetOrAddSystem<AudioSystem>() : null;
         if (system is null)
         {
             return false;

@@ -12,14 +12,19 @@ public sealed class AudioSystem : EngineSystem
 {
     private readonly List<AudioSource> _sources = [];
 
-    public AudioSystem(AudioMixer? mixer = null, int voiceBudget = SoftwareMixer.DefaultVoiceBudget)
+    public AudioSystem()
+        : this(null)
+    {
+    }
+
+    public AudioSystem(AudioMixer? mixer, int voiceBudget = SoftwareMixer.DefaultVoiceBudget)
     {
         Mixer = mixer ?? AudioMixer.CreateStandard();
         Renderer = new SoftwareMixer(Mixer, voiceBudget);
     }
 
-    /// <summary>The audio system of the running engine, or null when none runs or none was added yet.</summary>
-    public static AudioSystem? Current => Runtime.CurrentOrNull?.GetSystem<AudioSystem>();
+    /// <summary>The audio system of the running engine, added with the standard mixer on first use.</summary>
+    public static AudioSystem Current => Runtime.Current.GetOrAddSystem<AudioSystem>();
 
     /// <summary>After the frame's late updates, before output modules render.</summary>
     public override int Order => 900;
@@ -30,25 +35,6 @@ public sealed class AudioSystem : EngineSystem
 
     /// <summary>Sources that hold a mixer channel.</summary>
     public int SourceCount => _sources.Count;
-
-    /// <summary>The runtime's audio system, added with the standard mixer when it has none; null without a running engine.</summary>
-    public static AudioSystem? Ensure(Runtime? runtime = null)
-    {
-        runtime ??= Runtime.CurrentOrNull;
-        if (runtime is null || runtime.IsShutDown)
-        {
-            return null;
-        }
-
-        var system = runtime.GetSystem<AudioSystem>();
-        if (system is null)
-        {
-            system = new AudioSystem();
-            runtime.AddSystem(system);
-        }
-
-        return system;
-    }
 
     /// <summary>Runs on the main thread after every late update: sources' current state reaches the mixer.</summary>
     public override void AfterLateUpdate()

@@ -457,8 +457,8 @@ public sealed class SoftwareMixer
             var l = masterLeft[i];
             var r = masterRight[i];
             finite &= float.IsFinite(l) & float.IsFinite(r);
-            output[i * 2] = Math.Clamp(l, -1f, 1f);
-            output[(i * 2) + 1] = Math.Clamp(r, -1f, 1f);
+            output[i * 2] = SoftLimiter.Apply(l);
+            output[(i * 2) + 1] = SoftLimiter.Apply(r);
         }
 
         if (!finite)

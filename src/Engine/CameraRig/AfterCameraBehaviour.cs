@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Objects;
 using Engine.World;
 
@@ -14,8 +15,8 @@ public abstract class AfterCameraBehaviour : Component
     protected internal abstract void OnAfterCamera();
 
     /// <summary>Joins the after-camera pass; derived classes cannot hook enabling, as the pass depends on it.</summary>
-    protected internal sealed override void OnEnabled() => WorldSystems.Get<CameraRigSystem>().Register(this);
+    protected internal sealed override void OnEnabled() => Runtime.Current.GetOrAddSystem<CameraRigSystem>().Register(this);
 
     /// <summary>Leaves the after-camera pass.</summary>
-    protected internal sealed override void OnDisabled() => WorldSystems.Find<CameraRigSystem>()?.Unregister(this);
+    protected internal sealed override void OnDisabled() => Runtime.CurrentOrNull?.GetSystem<CameraRigSystem>()?.Unregister(this);
 }

@@ -33,7 +33,7 @@ public sealed class CameraImpulseSource : Component
 
         var runtime = Runtime.Current;
         var phase = runtime.Random.Range(0f, 100f);
-        WorldSystems.Get<CameraRigSystem>().AddImpulse(new CameraImpulse(runtime.Clock.Time, Duration, f, PositionAmplitude, RollAmplitude, Frequency, phase));
+        Runtime.Current.GetOrAddSystem<CameraRigSystem>().AddImpulse(new CameraImpulse(runtime.Clock.Time, Duration, f, PositionAmplitude, RollAmplitude, Frequency, phase));
     }
 
     /// <summary>Starts a shake at full force.</summary>

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -59,9 +60,9 @@ public sealed class VirtualCamera : Component, IWorldSpace
     public void Snap() => _hasPose = false;
 
     /// <summary>Runs when the camera becomes active and enabled: it joins the camera pass.</summary>
-    protected internal override void OnEnabled() => WorldSystems.Get<CameraRigSystem>().Register(this);
+    protected internal override void OnEnabled() => Runtime.Current.GetOrAddSystem<CameraRigSystem>().Register(this);
 
-    protected internal override void OnDisabled() => WorldSystems.Find<CameraRigSystem>()?.Unregister(this);
+    protected internal override void OnDisabled() => Runtime.CurrentOrNull?.GetSystem<CameraRigSystem>()?.Unregister(this);
 
     protected internal override void OnCloned() => _hasPose = false;
 

@@ -12,7 +12,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(double frameSeconds = 1.0 / 60.0, RuntimeOptions? options = null)
     {
         TimeSource = new FixedTimeSource(frameSeconds);
-        Runtime = new Runtime(TimeSource, options ?? new RuntimeOptions { RunStartHooks = false });
+        Runtime = new Runtime(TimeSource, options);
     }
 
     public Runtime Runtime { get; }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine.Coroutines;
 using Engine.Objects;
 using Engine.Scenes;
@@ -28,20 +27,25 @@ public sealed class Runtime : IDisposable
     private readonly IFrameTimeSource _timeSource;
     private readonly RuntimeOptions _options;
     private readonly List<EngineSystem> _systems = [];
+    private readonly List<Action> _startHooks = [];
     private readonly SynchronizationContext? _previousContext;
     private double _fixedAccumulator;
     private bool _shutDown;
     private bool _appPaused;
+    private bool _startHooksRan;
 
     public Runtime(IFrameTimeSource timeSource, RuntimeOptions? options = null)
     {
         _timeSource = timeSource;
         _options = options ?? new RuntimeOptions();
         Clock = new FrameClock();
-        Objects = new ObjectRegistry(this);
+        Objects = new ObjectRegistry();
+        Lifecycle = new LifecycleDispatcher(Objects);
+        Destruction = new DestructionQueue(Objects, Lifecycle, Clock);
         Routines = new RoutineScheduler(Clock);
         Tweens = new TweenEngine(Clock);
         Scenes = new SceneRegistry(this);
+        Cloner = new ObjectCloner(Objects, Lifecycle, Scenes);
         Services = new AppServices(_options.DataPath, _options.Reachability);
         Assets = new AssetRegistry();
         Random = new GameRandom(_options.Seed);
@@ -78,18 +82,48 @@ public sealed class Runtime : IDisposable
 
     internal ObjectRegistry Objects { get; }
 
+    internal LifecycleDispatcher Lifecycle { get; }
+
+    internal ObjectCloner Cloner { get; }
+
+    internal DestructionQueue Destruction { get; }
+
     internal RoutineScheduler Routines { get; }
 
     internal TweenEngine Tweens { get; }
 
     internal SceneRegistry Scenes { get; }
 
+    /// <summary>Adds a system built with arguments of its own; a runtime holds one system of each type.</summary>
     public void AddSystem(EngineSystem system)
     {
+        foreach (var existing in _systems)
+        {
+            if (existing.GetType() == system.GetType())
+            {
+                throw new InvalidOperationException("The runtime already has a " + system.GetType().Name + ".");
+            }
+        }
+
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
+    /// <summary>The system of type <typeparamref name="T"/>, added with its defaults when the runtime has none: the one way systems are got.</summary>
+    public T GetOrAddSystem<T>()
+        where T : EngineSystem, new()
+    {
+        var system = GetSystem<T>();
+        if (system is null)
+        {
+            system = new T();
+            AddSystem(system);
+        }
+
+        return system;
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/> if the runtime has one; never adds it.</summary>
     public T? GetSystem<T>()
         where T : EngineSystem
     {
@@ -102,6 +136,22 @@ public sealed class Runtime : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Registers <paramref name="hook"/> to run once, on the main thread, after the first scene's
+    /// objects have woken. Hooks run in the order registered; the composition root registers them
+    /// before the first scene loads.
+    /// </summary>
+    public void AddStartHook(Action hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        if (_startHooksRan)
+        {
+            throw new InvalidOperationException("The start hooks have run already; register them before the first scene loads.");
+        }
+
+        _startHooks.Add(hook);
     }
 
     public void SetBuildList(IEnumerable<SceneDefinition> scenes) => Scenes.SetBuildList(scenes);
@@ -119,15 +169,15 @@ public sealed class Runtime : IDisposable
 
         Clock.BeginFrame(_timeSource.NextFrameDelta());
         MainThread.Pump();
-        ForEachSystem(static s => s.BeforeUpdate());
+        ForEachSystem(static s => s.BeforeUpdate(), "BeforeUpdate");
         Scenes.Update();
         RunFixedSteps();
-        Objects.RunPendingStarts();
-        Objects.RunUpdates();
+        Lifecycle.RunPendingStarts();
+        Objects.Hooks.RunUpdates();
         Routines.ResumeUpdates();
         Tweens.Update();
-        Objects.RunLateUpdates();
-        ForEachSystem(static s => s.AfterLateUpdate());
+        Objects.Hooks.RunLateUpdates();
+        ForEachSystem(static s => s.AfterLateUpdate(), "AfterLateUpdate");
         if (draw is not null)
         {
             try
@@ -141,8 +191,8 @@ public sealed class Runtime : IDisposable
         }
 
         Routines.ResumeEndOfFrame();
-        ForEachSystem(static s => s.EndOfFrame());
-        Objects.ProcessDestroyQueue();
+        ForEachSystem(static s => s.EndOfFrame(), "EndOfFrame");
+        Destruction.ProcessQueue();
     }
 
     /// <summary>Passes an application pause (true) or resume (false) to every active component.</summary>
@@ -154,7 +204,7 @@ public sealed class Runtime : IDisposable
         }
 
         _appPaused = paused;
-        Objects.BroadcastAppPause(paused);
+        Lifecycle.BroadcastAppPause(paused);
     }
 
     /// <summary>Graceful end: every live component is disabled and destroyed, then pending file work is awaited while main-thread work is pumped.</summary>
@@ -165,11 +215,11 @@ public sealed class Runtime : IDisposable
             return;
         }
 
-        Objects.DestroyAll();
+        Destruction.DestroyAll();
         WaitForPendingWork();
         Tweens.KillAll();
         Routines.Clear();
-        ForEachSystem(static s => s.Shutdown());
+        ForEachSystem(static s => s.Shutdown(), "Shutdown");
         _shutDown = true;
     }
 
@@ -185,58 +235,19 @@ public sealed class Runtime : IDisposable
 
     internal void RunStartHooks()
     {
-        if (!_options.RunStartHooks)
+        if (_startHooksRan)
         {
             return;
         }
 
-        var assemblies = _options.StartHookAssemblies ?? AppDomain.CurrentDomain.GetAssemblies();
-        var hooks = new List<MethodInfo>();
-        foreach (var assembly in assemblies)
+        _startHooksRan = true;
+        foreach (var hook in _startHooks)
         {
-            var name = assembly.GetName().Name ?? string.Empty;
-            if (assembly.IsDynamic || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal) || name.StartsWith("xunit", StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            Type[] types;
-            try
-            {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException exception)
-            {
-                types = Array.FindAll(exception.Types, t => t is not null)!;
-            }
-
-            foreach (var type in types)
-            {
-                foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (method.IsDefined(typeof(StartHookAttribute), false) && method.GetParameters().Length == 0)
-                    {
-                        hooks.Add(method);
-                    }
-                }
-            }
-        }
-
-        hooks.Sort(static (a, b) => string.CompareOrdinal(a.DeclaringType!.FullName + "." + a.Name, b.DeclaringType!.FullName + "." + b.Name));
-        foreach (var hook in hooks)
-        {
-            try
-            {
-                hook.Invoke(null, null);
-            }
-            catch (TargetInvocationException exception)
-            {
-                Log.Exception(exception.InnerException ?? exception, "Start hook " + hook.DeclaringType!.Name + "." + hook.Name);
-            }
+            CallbackGuard.Invoke(hook, "Start hook " + hook.Method.DeclaringType?.Name + "." + hook.Method.Name);
         }
     }
 
-    internal void DeliverTriggerContact(SceneObject self, SceneObject other) => Objects.DeliverTriggerContact(self, other);
+    internal void DeliverTriggerContact(SceneObject self, SceneObject other) => Lifecycle.DeliverTriggerContact(self, other);
 
     private void RunFixedSteps()
     {
@@ -255,8 +266,8 @@ public sealed class Runtime : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                Objects.RunFixedSteps();
-                ForEachSystem(static s => s.FixedStep());
+                Objects.Hooks.RunFixedSteps();
+                ForEachSystem(static s => s.FixedStep(), "FixedStep");
             }
             finally
             {
@@ -271,18 +282,11 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private void ForEachSystem(Action<EngineSystem> call)
+    private void ForEachSystem(Action<EngineSystem> call, string hook)
     {
         for (var i = 0; i < _systems.Count; i++)
         {
-            try
-            {
-                call(_systems[i]);
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception, _systems[i].GetType().Name);
-            }
+            CallbackGuard.Invoke(_systems[i], call, hook);
         }
     }
 

@@ -12,12 +12,6 @@ public sealed class RuntimeOptions
     /// <summary>Replaces the operating system's network report (tests).</summary>
     public Func<NetworkReachability>? Reachability { get; init; }
 
-    /// <summary>Whether start hooks run after the first scene; tests of the engine alone turn them off.</summary>
-    public bool RunStartHooks { get; init; } = true;
-
-    /// <summary>Assemblies searched for start hooks; by default every loaded assembly that is not part of the framework.</summary>
-    public IReadOnlyList<System.Reflection.Assembly>? StartHookAssemblies { get; init; }
-
     /// <summary>How long a graceful quit waits for pending file work.</summary>
     public TimeSpan QuitWorkTimeout { get; init; } = TimeSpan.FromSeconds(5);
 }

@@ -45,7 +45,7 @@ public abstract class Component : EngineObject
             }
 
             _enabled = value;
-            Runtime.CurrentOrNull?.Objects.OnComponentEnabledChanged(this);
+            Runtime.CurrentOrNull?.Lifecycle.OnComponentEnabledChanged(this);
         }
     }
 

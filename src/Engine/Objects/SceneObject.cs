@@ -11,6 +11,10 @@ public sealed class SceneObject : EngineObject
 {
     public const string Untagged = "Untagged";
 
+    // Each test host runs its runtime on its own thread, so the reused activation lists are per thread.
+    [ThreadStatic]
+    private static Stack<List<SceneObject>>? _activationLists;
+
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
@@ -174,25 +178,23 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>Clones <paramref name="template"/> with its whole subtree; the clone wakes only after its pose and parent are set.</summary>
     public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Runtime.Current.Objects.Instantiate(template, parent, position, rotation, worldPose: true);
+        Runtime.Current.Cloner.Instantiate(template, parent, position, rotation, worldPose: true).Root;
 
     /// <summary>Clones <paramref name="template"/> under <paramref name="parent"/>, keeping the template's local pose.</summary>
     public static SceneObject Instantiate(SceneObject template, Transform? parent = null) =>
-        Runtime.Current.Objects.Instantiate(template, parent, template.Transform.LocalPosition, template.Transform.LocalRotation, worldPose: false);
+        CloneKeepingLocalPose(template, parent).Root;
 
     /// <summary>Clones the object that carries <paramref name="template"/> and returns the clone's counterpart component.</summary>
     public static T Instantiate<T>(T template, Transform? parent = null)
         where T : Component
     {
-        Instantiate(template.SceneObject, parent);
-        return (T)Runtime.Current.Objects.LastCloneMap[template];
+        return (T)CloneKeepingLocalPose(template.SceneObject, parent).Map[template];
     }
 
     public static T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent = null)
         where T : Component
     {
-        Instantiate(template.SceneObject, position, rotation, parent);
-        return (T)Runtime.Current.Objects.LastCloneMap[template];
+        return (T)Runtime.Current.Cloner.Instantiate(template.SceneObject, parent, position, rotation, worldPose: true).Map[template];
     }
 
     /// <summary>Destroys an object (with its subtree) or a component at the end of the frame.</summary>
@@ -203,7 +205,7 @@ public sealed class SceneObject : EngineObject
             return;
         }
 
-        runtime.Objects.RequestDestroy(target);
+        runtime.Destruction.Request(target);
     }
 
     /// <summary>Destroys <paramref name="target"/> after <paramref name="delaySeconds"/> of scaled time.</summary>
@@ -214,7 +216,7 @@ public sealed class SceneObject : EngineObject
             return;
         }
 
-        runtime.Objects.RequestDestroy(target, delaySeconds);
+        runtime.Destruction.Request(target, delaySeconds);
     }
 
     /// <summary>Marks a root object (the root of <paramref name="target"/>'s tree) to survive scene loads.</summary>
@@ -236,7 +238,12 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>Every live component of type <typeparamref name="T"/> in loaded scenes, in creation order.</summary>
     public static List<T> FindComponents<T>(bool includeInactive = false)
-        where T : class => Runtime.Current.Objects.FindComponents<T>(includeInactive);
+        where T : class
+    {
+        var results = new List<T>();
+        Runtime.Current.Objects.FindComponents(results, includeInactive);
+        return results;
+    }
 
     /// <summary>Appends every live component of type <typeparamref name="T"/> to <paramref name="results"/>, in creation order; allocates nothing once the list has grown.</summary>
     public static void FindComponents<T>(List<T> results, bool includeInactive = false)
@@ -248,6 +255,9 @@ public sealed class SceneObject : EngineObject
     public static SceneObject? FindWithTag(string tag) => Runtime.Current.Objects.FindWithTag(tag);
 
     public static SceneObject? Find(string name) => Runtime.Current.Objects.FindByName(name);
+
+    private static CloneResult CloneKeepingLocalPose(SceneObject template, Transform? parent) =>
+        Runtime.Current.Cloner.Instantiate(template, parent, template.Transform.LocalPosition, template.Transform.LocalRotation, worldPose: false);
 
     internal static SceneObject CreateUnregistered(string name) => new(name, null, register: false);
 
@@ -274,7 +284,7 @@ public sealed class SceneObject : EngineObject
 
         component.Attach(this);
         _components.Add(component);
-        Runtime.Current.Objects.OnComponentAdded(component);
+        Runtime.Current.Lifecycle.OnComponentAdded(component);
         return component;
     }
 
@@ -301,6 +311,8 @@ public sealed class SceneObject : EngineObject
         }
     }
 
+    private static Stack<List<SceneObject>> ActivationLists => _activationLists ??= new Stack<List<SceneObject>>();
+
     private void UpdateHierarchyActivation(bool parentActive)
     {
         var nowActive = _activeSelf && parentActive;
@@ -311,24 +323,33 @@ public sealed class SceneObject : EngineObject
 
         // The whole subtree changes state first, then its callbacks run in depth-first order,
         // so a component that searches its children while being enabled sees them active.
-        var changed = new List<SceneObject>();
-        CollectActivationChanges(nowActive, changed);
-        var objects = Runtime.Current.Objects;
-        foreach (var item in changed)
+        // Lists are reused (a callback may activate other objects, so each nesting level takes its own).
+        var changed = ActivationLists.Count > 0 ? ActivationLists.Pop() : new List<SceneObject>();
+        try
         {
-            if (item.IsDestroyed || item.ActiveInHierarchy != nowActive)
+            CollectActivationChanges(nowActive, changed);
+            var lifecycle = Runtime.Current.Lifecycle;
+            foreach (var item in changed)
             {
-                continue;
-            }
+                if (item.IsDestroyed || item.ActiveInHierarchy != nowActive)
+                {
+                    continue;
+                }
 
-            if (nowActive)
-            {
-                objects.OnObjectActivated(item);
+                if (nowActive)
+                {
+                    lifecycle.OnObjectActivated(item);
+                }
+                else
+                {
+                    lifecycle.OnObjectDeactivated(item);
+                }
             }
-            else
-            {
-                objects.OnObjectDeactivated(item);
-            }
+        }
+        finally
+        {
+            changed.Clear();
+            ActivationLists.Push(changed);
         }
     }
 
@@ -342,9 +363,10 @@ public sealed class SceneObject : EngineObject
 
         ActiveInHierarchy = nowActive;
         changed.Add(this);
-        foreach (var child in Transform.Children)
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            child.SceneObject.CollectActivationChanges(nowActive, changed);
+            transform.GetChild(i).SceneObject.CollectActivationChanges(nowActive, changed);
         }
     }
 
@@ -357,9 +379,10 @@ public sealed class SceneObject : EngineObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            child.SceneObject.CollectInChildren(results, includeInactive);
+            transform.GetChild(i).SceneObject.CollectInChildren(results, includeInactive);
         }
     }
 }

@@ -88,7 +88,7 @@ public sealed class ParticleSystem : Component, IWorldSpace, IParticleBatch
     }
 
     /// <summary>The active systems of the running engine, for drawing.</summary>
-    public static IReadOnlyList<ParticleSystem> Active => WorldSystems.Find<ParticleRegistry>()?.Systems ?? [];
+    public static IReadOnlyList<ParticleSystem> Active => Runtime.CurrentOrNull?.GetSystem<ParticleRegistry>()?.Systems ?? [];
 
     /// <summary>Starts a new cycle now (a running one restarts) and emits its burst.</summary>
     public void Play()
@@ -116,9 +116,9 @@ public sealed class ParticleSystem : Component, IWorldSpace, IParticleBatch
         }
     }
 
-    protected internal override void OnEnabled() => WorldSystems.Get<ParticleRegistry>().Add(this);
+    protected internal override void OnEnabled() => Runtime.Current.GetOrAddSystem<ParticleRegistry>().Add(this);
 
-    protected internal override void OnDisabled() => WorldSystems.Find<ParticleRegistry>()?.Remove(this);
+    protected internal override void OnDisabled() => Runtime.CurrentOrNull?.GetSystem<ParticleRegistry>()?.Remove(this);
 
     /// <summary>Runs every frame on the main thread: ages, moves and emits particles on scaled time.</summary>
     protected internal override void OnUpdate()

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using System.Numerics;
 using Engine.Objects;
 using Engine.World;
@@ -25,11 +26,11 @@ public abstract class TriggerVolume : Component, IWorldSpace
     protected internal override void OnEnabled()
     {
         HasPrevious = false;
-        WorldSystems.Get<TriggerSystem>().Register(this);
+        Runtime.Current.GetOrAddSystem<TriggerSystem>().Register(this);
     }
 
     /// <summary>Runs when the volume stops being active and enabled: it leaves the contact checks.</summary>
-    protected internal override void OnDisabled() => WorldSystems.Find<TriggerSystem>()?.Unregister(this);
+    protected internal override void OnDisabled() => Runtime.CurrentOrNull?.GetSystem<TriggerSystem>()?.Unregister(this);
 
     internal static Vector3 AbsScale(Transform transform)
     {

@@ -11,7 +11,8 @@ namespace Engine.Road;
 /// template object (inactive, carrying a <see cref="RoadSegment"/> with its shape and whatever
 /// the game puts on it: surface, markings, scenery, spawners), placed at the end frame of the
 /// previous one. Clones share the templates' meshes, so building a segment never builds
-/// geometry. Segments far enough behind are destroyed with everything on them.
+/// geometry. Segments far enough behind are kept, inactive, and reused for the next segment of
+/// the same template (see <see cref="ReuseSegments"/>), so steady driving clones nothing.
 /// </summary>
 /// <remarks>
 /// The first batch is built when the generator wakes; after that at most one segment is built
@@ -22,6 +23,9 @@ public sealed class LevelGenerator : Component, IWorldSpace
 {
     private readonly List<RoadSegment> _segments = [];
     private readonly List<PathRunner> _runnerScratch = [];
+    private readonly List<IReusedWithSegment> _reuseScratch = [];
+    private readonly Dictionary<SceneObject, Stack<RoadSegment>> _idleSegments = [];
+    private SpawnPool? _spawns;
     private long _nextIndex;
     private double _lastTrackedDistance;
 
@@ -47,6 +51,17 @@ public sealed class LevelGenerator : Component, IWorldSpace
 
     /// <summary>How far the tracked runner may get from the origin before the world is moved back; 0 turns it off.</summary>
     public float OriginShiftDistance { get; set; } = 1000f;
+
+    /// <summary>
+    /// While set, a segment left behind is deactivated and kept; the next time its template is
+    /// picked it is moved ahead and its <see cref="IReusedWithSegment"/> components act again, in
+    /// the order of their wakes, so a seeded run draws the same random numbers as with fresh
+    /// clones. Cleared, old segments are destroyed and every segment is a new clone.
+    /// </summary>
+    public bool ReuseSegments { get; set; } = true;
+
+    /// <summary>Where spawners on the segments rent and return their spawned clones.</summary>
+    public SpawnPool Spawns => _spawns ??= new SpawnPool(Transform);
 
     /// <summary>True once the first batch of segments has been built and woken; never false again.</summary>
     public bool IsReady { get; private set; }
@@ -128,9 +143,23 @@ public sealed class LevelGenerator : Component, IWorldSpace
 
         var start = _segments.Count > 0 ? _segments[^1].GetEndFrame() : new PathFrame(Transform.Position, Transform.Rotation);
         var startDistance = PathEnd;
-        var clone = SceneObject.Instantiate(template, start.Position, start.Rotation);
-        clone.Name = template.Name + " #" + _nextIndex;
-        var segment = clone.GetComponent<RoadSegment>()!;
+        var reused = TakeIdle(template);
+        SceneObject clone;
+        RoadSegment segment;
+        if (reused is not null)
+        {
+            segment = reused;
+            clone = segment.SceneObject;
+            clone.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        }
+        else
+        {
+            clone = SceneObject.Instantiate(template, start.Position, start.Rotation);
+            clone.Name = template.Name + " #" + _nextIndex;
+            segment = clone.GetComponent<RoadSegment>()!;
+            segment.Template = template;
+        }
+
         segment.StartDistance = startDistance;
         segment.Index = _nextIndex++;
         segment.Generator = this;
@@ -138,8 +167,18 @@ public sealed class LevelGenerator : Component, IWorldSpace
 
         // Templates are kept inactive so their spawners never run; the clone wakes here, with its place known.
         clone.SetActive(true);
+        if (reused is not null)
+        {
+            _reuseScratch.Clear();
+            clone.GetComponentsInChildren(_reuseScratch, includeInactive: false);
+            foreach (var part in _reuseScratch)
+            {
+                part.OnSegmentReused();
+            }
 
-        // Runners stand on the road once every wake of the segment has run (spawners choose their start mode there).
+            _reuseScratch.Clear();
+        }
+
         _runnerScratch.Clear();
         clone.GetComponentsInChildren(_runnerScratch, includeInactive: false);
         foreach (var runner in _runnerScratch)
@@ -175,7 +214,7 @@ public sealed class LevelGenerator : Component, IWorldSpace
         {
             var oldest = _segments[0];
             _segments.RemoveAt(0);
-            SceneObject.Destroy(oldest.SceneObject);
+            Retire(oldest);
         }
     }
 
@@ -198,14 +237,56 @@ public sealed class LevelGenerator : Component, IWorldSpace
     protected internal override void OnDestroyed()
     {
         _segments.Clear();
+        _idleSegments.Clear();
+        _spawns?.Clear();
     }
 
     /// <inheritdoc/>
     protected internal override void OnCloned()
     {
         _segments.Clear();
+        _idleSegments.Clear();
+        _spawns = null;
         _nextIndex = 0;
         IsReady = false;
+    }
+
+    private void Retire(RoadSegment segment)
+    {
+        var template = segment.Template;
+        if (!ReuseSegments || template is null)
+        {
+            SceneObject.Destroy(segment.SceneObject);
+            return;
+        }
+
+        segment.SceneObject.SetActive(false);
+        if (!_idleSegments.TryGetValue(template, out var stack))
+        {
+            stack = new Stack<RoadSegment>();
+            _idleSegments[template] = stack;
+        }
+
+        stack.Push(segment);
+    }
+
+    private RoadSegment? TakeIdle(SceneObject template)
+    {
+        if (!ReuseSegments || !_idleSegments.TryGetValue(template, out var stack))
+        {
+            return null;
+        }
+
+        while (stack.Count > 0)
+        {
+            var segment = stack.Pop();
+            if (IsAlive(segment) && !segment.SceneObject.IsPendingDestroy)
+            {
+                return segment;
+            }
+        }
+
+        return null;
     }
 
     private void TryBuildFirstBatch()

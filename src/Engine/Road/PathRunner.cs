@@ -16,9 +16,10 @@ namespace Engine.Road;
 /// counts). It is placed whether or not <see cref="Follow"/> is set, so held traffic already
 /// stands on the road.
 /// </remarks>
-public sealed class PathRunner : Component, IWorldSpace
+public sealed class PathRunner : Component, IWorldSpace, IReusedWithSegment
 {
     private LevelGenerator? _resolvedGenerator;
+    private Home _home;
 
     /// <summary>The road to run on; when unset, the generator of the segment the runner sits on, else the scene's generator.</summary>
     public LevelGenerator? Generator { get; set; }
@@ -79,6 +80,22 @@ public sealed class PathRunner : Component, IWorldSpace
         MoveTo(road, distance);
     }
 
+    /// <summary>Runs once when the runner wakes: remembers how it stood, for a reuse of its segment.</summary>
+    protected internal override void OnWake() =>
+        _home = new Home(Transform.LocalPosition, Transform.LocalRotation, Follow, FollowSpeed, StartMode, StartDistance);
+
+    /// <summary>Stands where and as it stood when it woke, off the road until the generator places it again.</summary>
+    public void OnSegmentReused()
+    {
+        Transform.SetLocalPositionAndRotation(_home.Position, _home.Rotation);
+        Follow = _home.Follow;
+        FollowSpeed = _home.FollowSpeed;
+        StartMode = _home.StartMode;
+        StartDistance = _home.StartDistance;
+        IsPlaced = false;
+        Distance = 0.0;
+    }
+
     /// <summary>Runs once before the first update: places the runner unless its segment already did.</summary>
     protected internal override void OnStart()
     {
@@ -121,6 +138,8 @@ public sealed class PathRunner : Component, IWorldSpace
         Distance = 0.0;
         _resolvedGenerator = null;
     }
+
+    private readonly record struct Home(System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation, bool Follow, float FollowSpeed, RunnerStartMode StartMode, double StartDistance);
 
     private void MoveTo(LevelGenerator road, double distance)
     {

@@ -27,6 +27,9 @@ public sealed class RoadSegment : Component, IWorldSpace
 
     public LevelGenerator? Generator { get; internal set; }
 
+    /// <summary>The template this segment was cloned from; the generator reuses it only for that template.</summary>
+    public SceneObject? Template { get; internal set; }
+
     public bool Contains(double distance) => distance >= StartDistance && distance <= EndDistance;
 
     /// <summary>The world frame at absolute <paramref name="distance"/>, clamped to this segment.</summary>
@@ -55,5 +58,6 @@ public sealed class RoadSegment : Component, IWorldSpace
         StartDistance = 0.0;
         Index = 0;
         Generator = null;
+        Template = null;
     }
 }

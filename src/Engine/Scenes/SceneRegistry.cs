@@ -88,17 +88,16 @@ internal sealed class SceneRegistry(Runtime runtime)
 
     private void Activate(SceneLoadOperation operation)
     {
-        var objects = runtime.Objects;
         if (ActiveSceneHandle != 0)
         {
-            objects.DestroyScene(ActiveSceneHandle);
+            runtime.Destruction.DestroyScene(ActiveSceneHandle);
         }
 
         var first = !FirstSceneLoaded;
         ActiveSceneIndex = operation.BuildIndex;
         ActiveSceneHandle = _nextHandle++;
         _buildingHandle = ActiveSceneHandle;
-        objects.SuspendWake();
+        runtime.Lifecycle.SuspendWake();
         try
         {
             _buildList[operation.BuildIndex].Build();
@@ -110,7 +109,7 @@ internal sealed class SceneRegistry(Runtime runtime)
         finally
         {
             _buildingHandle = 0;
-            objects.ResumeWake();
+            runtime.Lifecycle.ResumeWake();
         }
 
         FirstSceneLoaded = true;

@@ -1,12 +1,21 @@
 namespace Engine.Services;
 
-/// <summary>Appends log lines to a file, flushing each line so a crash keeps what came before it.</summary>
+/// <summary>
+/// Appends log lines to a file, flushing each line so a crash keeps what came before it. A write
+/// or close that fails (a full disk, a lost drive) is reported once on the error output; the game
+/// goes on and later lines reach only the other sinks.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object _gate = new();
     private readonly StreamWriter _writer;
+    private readonly string _path;
+    private readonly TextWriter _errors;
+    private bool _failed;
+    private bool _disposed;
 
-    public FileLogSink(string path)
+    /// <param name="errors">Where the first failure is reported; standard error when not given.</param>
+    public FileLogSink(string path, TextWriter? errors = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
@@ -14,6 +23,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(folder);
         }
 
+        _path = path;
+        _errors = errors ?? Console.Error;
         _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 
@@ -21,7 +32,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _writer.WriteLine(LogFormat.Line(level, message));
+            if (_failed || _disposed)
+            {
+                return;
+            }
+
+            try
+            {
+                _writer.WriteLine(LogFormat.Line(level, message));
+            }
+            catch (IOException exception)
+            {
+                Fail("written", exception);
+            }
         }
     }
 
@@ -29,7 +52,37 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _writer.Dispose();
+            if (_disposed)
+            {
+                return;
+            }
+
+            _disposed = true;
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (IOException exception)
+            {
+                // Lines that could not be written stay in the buffer and fail again on close.
+                if (!_failed)
+                {
+                    Fail("closed", exception);
+                }
+            }
+        }
+    }
+
+    private void Fail(string what, IOException exception)
+    {
+        _failed = true;
+        try
+        {
+            _errors.WriteLine("The log file " + _path + " could not be " + what + " (" + exception.Message + "); the log goes on without it.");
+        }
+        catch (IOException)
+        {
+            // Nowhere left to report to.
         }
     }
 }

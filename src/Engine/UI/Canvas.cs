@@ -110,11 +110,11 @@ public sealed class Canvas : Component
     {
         if (Runtime.CurrentOrNull is { } runtime)
         {
-            UiSystem.Ensure(runtime).Register(this);
+            runtime.GetOrAddSystem<UiSystem>().Register(this);
         }
     }
 
-    protected internal override void OnDisabled() => UiSystem.Current?.Unregister(this);
+    protected internal override void OnDisabled() => Runtime.CurrentOrNull?.GetSystem<UiSystem>()?.Unregister(this);
 
     protected internal override void OnCloned() => _rect = null;
 }

@@ -25,8 +25,8 @@ public sealed class UiSystem : EngineSystem
         _router = new PointerRouter(Raycast);
     }
 
-    /// <summary>The UI system of the running engine, if one was created.</summary>
-    public static UiSystem? Current => Runtime.CurrentOrNull?.GetSystem<UiSystem>();
+    /// <summary>The UI system of the running engine, added on first use.</summary>
+    public static UiSystem Current => Runtime.Current.GetOrAddSystem<UiSystem>();
 
     /// <summary>Runs early, so pointer events are handled before the frame's updates.</summary>
     public override int Order => -100;
@@ -55,19 +55,6 @@ public sealed class UiSystem : EngineSystem
 
     /// <summary>The enabled canvases in drawing order (sort order, then the order they were first enabled).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
-
-    /// <summary>The running engine's UI system, created and added when missing.</summary>
-    public static UiSystem Ensure(Runtime runtime)
-    {
-        var system = runtime.GetSystem<UiSystem>();
-        if (system is null)
-        {
-            system = new UiSystem();
-            runtime.AddSystem(system);
-        }
-
-        return system;
-    }
 
     /// <summary>Fits every canvas to the window and runs the layout of every canvas tree.</summary>
     public void RefreshLayout()

@@ -16,7 +16,7 @@ namespace Engine.World;
 public sealed class FloatingOrigin : EngineSystem
 {
     /// <summary>The running engine's origin.</summary>
-    public static FloatingOrigin Current => WorldSystems.Get<FloatingOrigin>();
+    public static FloatingOrigin Current => Runtime.Current.GetOrAddSystem<FloatingOrigin>();
 
     /// <summary>Raised after a shift with the offset that was added to every world position.</summary>
     public event Action<Vector3>? Shifted;

@@ -85,7 +85,7 @@ public sealed class GameManager : Component
 
     protected override void OnWake() => Init();
 
-    protected override void OnAppPause(bool paused) => AdvertisingSdk.Instance.IsPaused = paused;
+    protected override void OnAppPause(bool paused) => AdvertisingSdk.Instance.SetPause(paused);
 
     private void HandOver(GameManager persistent)
     {

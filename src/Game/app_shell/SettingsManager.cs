@@ -1,39 +1,237 @@
 using System.Collections;
 using Engine.Audio;
+using Engine.Events;
+using Engine.Hosting;
 using Engine.Objects;
 using Engine.Services;
+using Engine.Threading;
+using Engine.Timing;
+using Zandrel.SaveSystem.Core;
 
 namespace Zandrel.GameManager;
 
 /// <summary>
-/// The settings store, a child of the game manager whose state is static. This store keeps no file
-/// yet: its start-up routine is ready at once, so consumers find it ready or hear its event.
+/// The settings store: the process-wide table of fifteen named numbers, the file "settings.json"
+/// in the data folder that carries them between launches, the start-up routine that reads the
+/// file and has every setting applied, and a save debounced by one second of real time.
 /// </summary>
+/// <remarks>
+/// Everything is static but the scene's mixer reference, so the facade, the settings screen and
+/// the post-processing binding reach the store without a reference. The table and the flags are
+/// touched on the main thread only: awaited file work resumes there. Every file operation holds
+/// one gate, so saves never overlap and a save asked for while the load reads waits for it.
+/// </remarks>
 public sealed class SettingsManager : Component
 {
+    public const string FileName = "settings.json";
+
+    private const float DelaySeconds = 1f;
+
+    // Frame durations that sum to the delay end it on that frame despite float rounding.
+    private const float TimeSlack = 1e-5f;
+
+    private static SemaphoreSlim fileGate = new(1, 1);
+    private static float delaySaveTime;
+    private static bool doDelaySave;
+
     // Behaviours
+    /// <summary>The mixer whose exposed volume parameters the facade sets; published to <see cref="mixer"/> at start-up.</summary>
     public AudioMixer? _mixer;
 
-    public static AudioMixer? mixer;
+    // Set on the store whose start-up routine ran: only it flushes a pending save when it goes away.
+    private bool _started;
 
-    /// <summary>True once the start-up routine has finished; never reset.</summary>
-    public static bool isInitialized;
+    /// <summary>The live settings in file order; replaced whole when a complete file is adopted.</summary>
+    public static OrderedDictionary<string, SettingValue> settings { get; private set; } = SettingKeys.CreateDefaultTable();
 
-    /// <summary>Called once, right after <see cref="isInitialized"/> turns true; consumers remove themselves when called.</summary>
-    public static readonly List<Action> onInitialized = [];
+    /// <summary>The mixer the volume setters write to; set in the first step of the start-up routine.</summary>
+    public static AudioMixer? mixer { get; set; }
 
-    public void Init() => StartRoutine(StartUp());
+    /// <summary>True once start-up has had every setting applied; never reset.</summary>
+    public static bool isInitialized { get; private set; }
+
+    /// <summary>Raised once, right after <see cref="isInitialized"/> turns true. Listeners remove themselves when called.</summary>
+    public static GameEvent onInitialized { get; private set; } = new();
+
+    /// <summary>The persistent data folder joined with "settings.json".</summary>
+    public static string path => Path.Join(App.PersistentDataPath, FileName);
+
+    /// <summary>The file system the store works on; tests replace it.</summary>
+    internal static ISaveFileSystem FileSystem { get; set; } = DiskFileSystem.Instance;
+
+    /// <summary>True while a debounced save is armed.</summary>
+    internal static bool SavePending => doDelaySave;
+
+    /// <summary>Starts the start-up routine on this store; its first step runs inside this call.</summary>
+    public void Init()
+    {
+        _started = true;
+        StartRoutine(StartUp());
+    }
+
+    /// <summary>Reads "settings.json": creates it with the defaults when missing, adopts a complete file, merges and rewrites any other.</summary>
+    public static async Task LoadAsync()
+    {
+        var file = path;
+        var missing = false;
+        var merged = false;
+        await fileGate.WaitAsync();
+        try
+        {
+            if (!FileSystem.FileExists(file))
+            {
+                missing = true;
+            }
+            else
+            {
+                var parsed = SettingsFile.Read(await FileSystem.ReadAllTextAsync(file, CancellationToken.None));
+                merged = !Adopt(parsed);
+                Log.Info("Settings Loaded");
+            }
+        }
+        finally
+        {
+            fileGate.Release();
+        }
+
+        if (missing)
+        {
+            await SaveAsync();
+        }
+        else if (merged)
+        {
+            Log.Info("Found new field update!");
+            await SaveAsync();
+        }
+    }
+
+    /// <summary>Writes the table as it stands once every earlier file operation has finished; drops a pending debounced save.</summary>
+    public static async Task SaveAsync()
+    {
+        doDelaySave = false;
+        var file = path;
+        var gate = fileGate;
+        await gate.WaitAsync();
+        try
+        {
+            var text = SettingsFile.Write(settings);
+            FileSystem.CreateDirectory(Path.GetDirectoryName(file) ?? ".");
+            await AtomicFileWriter.WriteAsync(FileSystem, file, text, overwrite: true, CancellationToken.None);
+            Log.Info("Settings Saved!");
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
+    /// <summary>Starts a save without waiting; a graceful quit waits for it and a failure goes to the log.</summary>
+    public static void Save() => Track(SaveAsync(), "Settings save");
+
+    /// <summary>Starts a load without waiting; a failure goes to the log.</summary>
+    public static void Load() => Track(LoadAsync(), "Settings load");
+
+    /// <summary>Arms the save to run one second of real time from now; every call restarts the second.</summary>
+    public static void DelaySave()
+    {
+        delaySaveTime = DelaySeconds;
+        doDelaySave = true;
+    }
+
+    /// <summary>Puts the static state back to that of a fresh process; for tests that run several launches in one process.</summary>
+    internal static void ResetForNewProcess()
+    {
+        settings = SettingKeys.CreateDefaultTable();
+        mixer = null;
+        isInitialized = false;
+        onInitialized = new GameEvent();
+        delaySaveTime = 0f;
+        doDelaySave = false;
+        fileGate = new SemaphoreSlim(1, 1);
+        FileSystem = DiskFileSystem.Instance;
+        Settings.ResetForNewProcess();
+    }
+
+    /// <summary>Counts the debounced save down in unscaled time, so a paused game still saves.</summary>
+    protected override void OnUpdate()
+    {
+        if (delaySaveTime > 0f && doDelaySave)
+        {
+            delaySaveTime -= Clock.UnscaledDeltaTime;
+            if (delaySaveTime <= TimeSlack)
+            {
+                delaySaveTime = 0f;
+                Save();
+            }
+        }
+    }
+
+    /// <summary>A save still waiting on its second is written now, so quitting never loses a change.</summary>
+    protected override void OnDisabled()
+    {
+        if (_started && doDelaySave)
+        {
+            Save();
+        }
+    }
+
+    private static void Track(Task work, string context)
+    {
+        if (Runtime.CurrentOrNull is not null)
+        {
+            App.TrackWork(work);
+        }
+
+        work.Forget(context);
+    }
+
+    /// <summary>Takes a file holding exactly the fifteen keys whole; otherwise merges its known keys and returns false.</summary>
+    private static bool Adopt(OrderedDictionary<string, SettingValue> parsed)
+    {
+        var complete = parsed.Count == settings.Count;
+        if (complete)
+        {
+            foreach (var key in settings.Keys)
+            {
+                if (!parsed.ContainsKey(key))
+                {
+                    complete = false;
+                    break;
+                }
+            }
+        }
+
+        if (complete)
+        {
+            settings = parsed;
+            return true;
+        }
+
+        foreach (var (key, value) in parsed)
+        {
+            if (settings.ContainsKey(key))
+            {
+                settings[key] = value;
+            }
+        }
+
+        return false;
+    }
 
     private IEnumerator StartUp()
     {
         mixer = _mixer;
-        isInitialized = true;
-        foreach (var callback in onInitialized.ToArray())
+        var load = LoadAsync();
+        while (!load.IsCompleted)
         {
-            callback();
+            yield return null;
         }
 
+        // A failed read leaves the defaults in force; the failure itself is not the player's concern.
+        _ = load.Exception;
+        Settings.Init();
+        isInitialized = true;
+        onInitialized.Invoke();
         Log.Info("Settings Initialization Complete!");
-        yield break;
     }
 }

@@ -6,7 +6,9 @@ namespace Game.Input;
 /// The game's input actions. The first map, "Player", holds "Move" (an axis from -1 to 1) and
 /// "Break" (a button). The on-screen controls of the touch scheme write to a virtual gamepad's
 /// left stick x axis and left trigger, so those bindings carry both the "Gamepad" and the "Touch"
-/// group. No scheme name is part of another, since binding labels match groups by substring.
+/// group. The mouse belongs to the touch scheme: on the desktop it drives the on-screen controls as
+/// a finger does, so using it brings them up. No scheme name is part of another, since binding
+/// labels match groups by substring.
 /// </summary>
 public static class DefaultInputActions
 {
@@ -26,11 +28,11 @@ public static class DefaultInputActions
                   "controlType": "Axis",
                   "bindings": [
                     { "composite": "1DAxis", "name": "Keys", "parts": [
-                      { "name": "negative", "path": "<Keyboard>/a", "groups": "KeyboardMouse" },
-                      { "name": "positive", "path": "<Keyboard>/d", "groups": "KeyboardMouse" } ] },
+                      { "name": "negative", "path": "<Keyboard>/a", "groups": "Keyboard" },
+                      { "name": "positive", "path": "<Keyboard>/d", "groups": "Keyboard" } ] },
                     { "composite": "1DAxis", "name": "Arrows", "parts": [
-                      { "name": "negative", "path": "<Keyboard>/leftArrow", "groups": "KeyboardMouse" },
-                      { "name": "positive", "path": "<Keyboard>/rightArrow", "groups": "KeyboardMouse" } ] },
+                      { "name": "negative", "path": "<Keyboard>/leftArrow", "groups": "Keyboard" },
+                      { "name": "positive", "path": "<Keyboard>/rightArrow", "groups": "Keyboard" } ] },
                     { "path": "<Gamepad>/leftStick/x", "groups": "Gamepad;Touch" },
                     { "composite": "1DAxis", "name": "D-Pad", "parts": [
                       { "name": "negative", "path": "<Gamepad>/dpad/left", "groups": "Gamepad" },
@@ -42,9 +44,9 @@ public static class DefaultInputActions
                   "type": "Button",
                   "controlType": "Button",
                   "bindings": [
-                    { "path": "<Keyboard>/s", "groups": "KeyboardMouse" },
-                    { "path": "<Keyboard>/downArrow", "groups": "KeyboardMouse" },
-                    { "path": "<Keyboard>/space", "groups": "KeyboardMouse" },
+                    { "path": "<Keyboard>/s", "groups": "Keyboard" },
+                    { "path": "<Keyboard>/downArrow", "groups": "Keyboard" },
+                    { "path": "<Keyboard>/space", "groups": "Keyboard" },
                     { "path": "<Gamepad>/leftTrigger", "groups": "Gamepad;Touch" }
                   ]
                 }
@@ -52,9 +54,9 @@ public static class DefaultInputActions
             }
           ],
           "controlSchemes": [
-            { "name": "KeyboardMouse", "bindingGroup": "KeyboardMouse", "devices": [ "<Keyboard>", "<Mouse>" ] },
+            { "name": "Keyboard", "bindingGroup": "Keyboard", "devices": [ "<Keyboard>" ] },
             { "name": "Gamepad", "bindingGroup": "Gamepad", "devices": [ "<Gamepad>" ] },
-            { "name": "Touch", "bindingGroup": "Touch", "devices": [ "<Touchscreen>" ] }
+            { "name": "Touch", "bindingGroup": "Touch", "devices": [ "<Touchscreen>", "<Mouse>" ] }
           ]
         }
         """;

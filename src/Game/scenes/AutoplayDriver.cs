@@ -4,6 +4,7 @@ using Engine.Coroutines;
 using Engine.Input;
 using Engine.Services;
 using Engine.Timing;
+using Zandrel.UITemplate;
 
 namespace Game.Scenes;
 
@@ -18,7 +19,7 @@ public sealed class AutoplayDriver : OnScreenControl
 
     public IntroAnimation? intro;
     public Player.PlayerControl? car;
-    public ClickArea? retry;
+    public Button? retry;
 
     /// <summary>Real seconds from game over to the retry; none retries when null.</summary>
     public float? retryDelay;

@@ -66,6 +66,8 @@ public static class GameScene
         ui.RetryButton.onClick.Bind(manager, _ => SceneManager.RestartScene(false));
         ui.PauseMenuButton.onClick.Bind(manager, _ => SceneManager.LoadScene(MenuScene.Name));
         ui.GameOverMenuButton.onClick.Bind(manager, _ => SceneManager.LoadScene(MenuScene.Name));
+        ui.SettingsButton.onClick.Bind(ui.Settings.Window, w => w.open = true);
+        ui.PauseWindow.onStartClose.Bind(ui.Settings.Window, w => w.open = false);
 
         if (options.Autoplay)
         {

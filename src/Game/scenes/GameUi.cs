@@ -8,7 +8,7 @@ using Zandrel.UITemplate;
 
 namespace Game.Scenes;
 
-/// <summary>The run's screens on one canvas: HUD, pause and game-over windows, intro, key hint and the road-loading cover.</summary>
+/// <summary>The run's screens on one canvas: HUD, pause, game-over and settings windows, intro, key hint and the road-loading cover.</summary>
 internal sealed class GameUi
 {
     public required Window Hud { get; init; }
@@ -27,17 +27,21 @@ internal sealed class GameUi
 
     public required LabelValue ScoreHighest { get; init; }
 
-    public required ClickArea PauseButton { get; init; }
+    public required Button PauseButton { get; init; }
 
-    public required ClickArea ResumeButton { get; init; }
+    public required Button ResumeButton { get; init; }
 
-    public required ClickArea RestartButton { get; init; }
+    public required Button RestartButton { get; init; }
 
-    public required ClickArea RetryButton { get; init; }
+    public required Button RetryButton { get; init; }
 
-    public required ClickArea PauseMenuButton { get; init; }
+    public required Button SettingsButton { get; init; }
 
-    public required ClickArea GameOverMenuButton { get; init; }
+    public required SettingsScreen Settings { get; init; }
+
+    public required Button PauseMenuButton { get; init; }
+
+    public required Button GameOverMenuButton { get; init; }
 
     public required IntroAnimation Intro { get; init; }
 
@@ -59,11 +63,12 @@ internal sealed class GameUi
         var speed = UiFactory.Label(speedRect, "0<sub>KMph</sub>", 110f, UiFactory.Paper, TextAlignment.BottomRight, shadow: true);
         var pauseButton = UiFactory.IconButton("Pause Button", hudPanel, new Vector2(1f, 1f), new Vector2(-36f, -36f), 110f, SpriteNames.IconPause);
 
-        var (pause, pausePanel) = BuildWindow("Pause Window", root, dim: true, fullScreen: false);
+        var (pause, pausePanel) = BuildWindow("Pause Window", root, dim: true, fullScreen: false, new Vector2(820f, 760f));
         Title(pausePanel, "Paused");
-        var resume = UiFactory.Button("Resume Button", pausePanel, new Vector2(0f, 60f), new Vector2(460f, 110f), "Resume", SpriteNames.IconPlay);
-        var restart = UiFactory.Button("Restart Button", pausePanel, new Vector2(0f, -70f), new Vector2(460f, 110f), "Restart", SpriteNames.IconRetry);
-        var pauseMenu = UiFactory.Button("Menu Button", pausePanel, new Vector2(0f, -200f), new Vector2(460f, 110f), "Menu", SpriteNames.IconHome);
+        var resume = UiFactory.Button("Resume Button", pausePanel, new Vector2(0f, 135f), new Vector2(460f, 110f), "Resume", SpriteNames.IconPlay);
+        var settingsButton = UiFactory.Button("Settings Button", pausePanel, new Vector2(0f, 5f), new Vector2(460f, 110f), "Settings", SpriteNames.IconSettings);
+        var restart = UiFactory.Button("Restart Button", pausePanel, new Vector2(0f, -125f), new Vector2(460f, 110f), "Restart", SpriteNames.IconRetry);
+        var pauseMenu = UiFactory.Button("Menu Button", pausePanel, new Vector2(0f, -255f), new Vector2(460f, 110f), "Menu", SpriteNames.IconHome);
 
         var (gameOver, gameOverPanel) = BuildWindow("Game Over Window", root, dim: true, fullScreen: false);
         Title(gameOverPanel, "Game Over");
@@ -72,6 +77,7 @@ internal sealed class GameUi
         var retry = UiFactory.Button("Retry Button", gameOverPanel, new Vector2(-185f, -190f), new Vector2(340f, 110f), "Retry", SpriteNames.IconRetry);
         var gameOverMenu = UiFactory.Button("Menu Button", gameOverPanel, new Vector2(185f, -190f), new Vector2(340f, 110f), "Menu", SpriteNames.IconHome);
 
+        var settings = SettingsScreen.Build(root);
         var intro = BuildIntro(root);
         BuildRoadCover(root, road);
 
@@ -91,13 +97,15 @@ internal sealed class GameUi
             RetryButton = retry,
             PauseMenuButton = pauseMenu,
             GameOverMenuButton = gameOverMenu,
+            SettingsButton = settingsButton,
+            Settings = settings,
             Intro = intro,
             KeyHint = hint,
         };
     }
 
     /// <summary>An inactive window: its object fades through its canvas group while its panel moves and scales.</summary>
-    internal static (Window Window, Transform Panel) BuildWindow(string name, Transform root, bool dim, bool fullScreen)
+    internal static (Window Window, Transform Panel) BuildWindow(string name, Transform root, bool dim, bool fullScreen, Vector2? panelSize = null)
     {
         var windowRect = UiFactory.Stretch(name, root);
         var windowObject = windowRect.SceneObject;
@@ -115,7 +123,7 @@ internal sealed class GameUi
         }
         else
         {
-            panel = UiFactory.Rect("Panel", windowObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 640f));
+            panel = UiFactory.Rect("Panel", windowObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, panelSize ?? new Vector2(820f, 640f));
             UiFactory.Panel(panel, UiFactory.Paper);
         }
 
@@ -208,6 +216,7 @@ internal sealed class GameUi
         rect.SceneObject.AddComponent<Image>(i => i.Color = new Engine.Mathematics.Color(0.05f, 0.07f, 0.12f));
         var caption = UiFactory.Rect("Caption", rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 140f));
         UiFactory.Label(caption, "Building the road\u2026", 80f, UiFactory.Paper);
+        caption.SceneObject.AddComponent<CoverCaption>(c => c.cover = group);
         rect.SceneObject.AddComponent<LoadingLevelGenerator>(c =>
         {
             c.levelGenerator = road;

@@ -202,6 +202,7 @@ internal sealed class GameWorld
         var color = profile.Get<ColorAdjustments>()!;
         color.Contrast = 10f;
         color.Saturation = 15f;
-        new SceneObject("Post Volume").AddComponent<PostProcessVolume>(v => v.SharedProfile = profile);
+        var volume = new SceneObject("Post Volume").AddComponent<PostProcessVolume>(v => v.SharedProfile = profile);
+        volume.SceneObject.AddComponent<PostProcessingSettings>(b => b.Assign(volume));
     }
 }

@@ -12,26 +12,26 @@ internal sealed class MenuUi
 {
     public const string GameTitle = "Endless Highway";
 
-    public required ClickArea PlayButton { get; init; }
+    public required Button PlayButton { get; init; }
 
-    public required ClickArea LeaderboardButton { get; init; }
+    public required Button LeaderboardButton { get; init; }
 
     /// <summary>Hidden until the game has a settings screen to open.</summary>
-    public required ClickArea SettingsButton { get; init; }
+    public required Button SettingsButton { get; init; }
 
-    public required ClickArea QuitButton { get; init; }
+    public required Button QuitButton { get; init; }
 
     public required Window LeaderboardWindow { get; init; }
 
-    public required ClickArea LeaderboardCloseButton { get; init; }
+    public required Button LeaderboardCloseButton { get; init; }
 
     public required Window QuitWindow { get; init; }
 
     public required ConfirmationBehaviour QuitQuestion { get; init; }
 
-    public required ClickArea QuitYesButton { get; init; }
+    public required Button QuitYesButton { get; init; }
 
-    public required ClickArea QuitNoButton { get; init; }
+    public required Button QuitNoButton { get; init; }
 
     public static MenuUi Build()
     {

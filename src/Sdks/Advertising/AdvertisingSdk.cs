@@ -1,13 +1,13 @@
 namespace Sdks.Advertising;
 
-/// <summary>Where game code finds the advertising SDK; the composition root installs the one the game ships with, tests a fake.</summary>
+/// <summary>Where game code finds the advertising SDK; the composition root installs the local service, tests a fake.</summary>
 public static class AdvertisingSdk
 {
-    private static IAdvertisingPause? _instance;
+    private static IAdvertisingSdk? _instance;
 
-    public static IAdvertisingPause Instance
+    public static IAdvertisingSdk Instance
     {
-        get => _instance ??= new NoAdvertising();
+        get => _instance ??= new LocalAdvertising();
         set => _instance = value;
     }
 }

@@ -1,7 +1,9 @@
 namespace Sdks.Advertising;
 
-/// <summary>The advertising SDK's pause flag: true while the application is paused, so adverts hold their timers and sound.</summary>
+/// <summary>The advertising SDK's pause flag, which the game sets on application pause and resume.</summary>
 public interface IAdvertisingPause
 {
-    bool IsPaused { get; set; }
+    bool IsPaused { get; }
+
+    void SetPause(bool paused);
 }

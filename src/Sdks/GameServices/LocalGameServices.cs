@@ -6,17 +6,28 @@ using Engine.Threading;
 namespace Sdks.GameServices;
 
 /// <summary>
-/// Game services kept on this machine: signing in always succeeds as the local player, and each
-/// board keeps the player's best score in "game_services.json" in the data folder. No network.
+/// Game services kept on this machine. Signing in always succeeds as the configured local player;
+/// each board keeps every player's best (all-time and per recent UTC day) in "game_services.json"
+/// in the data folder; queries read those rows back best first with ranks. No network.
 /// </summary>
 public sealed class LocalGameServices : IGameServices
 {
     public const string FileName = "game_services.json";
     public const string LocalPlayerId = "local-player";
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly object _gate = new();
-    private JsonObject? _boards;
+    private readonly GameServicesConfiguration _configuration;
+    private readonly TimeProvider _time;
+    private Dictionary<string, Dictionary<string, LocalBoardEntry>>? _boards;
     private Task _lastWrite = Task.CompletedTask;
+
+    public LocalGameServices(GameServicesConfiguration? configuration = null, TimeProvider? time = null)
+    {
+        _configuration = configuration ?? new GameServicesConfiguration();
+        _time = time ?? TimeProvider.System;
+    }
 
     public bool IsAuthenticated { get; private set; }
 
@@ -28,12 +39,12 @@ public sealed class LocalGameServices : IGameServices
         FrameCallbacks.After(1, () => callback(SignInStatus.Success));
     }
 
-    /// <summary>The stored best of the signed-in player on a board, or null.</summary>
+    /// <summary>The stored all-time best of the signed-in player on a board, or null.</summary>
     public long? BestScore(string boardId)
     {
         lock (_gate)
         {
-            return Boards()[boardId]?[LocalPlayerId]?.GetValue<long>();
+            return Boards().TryGetValue(boardId, out var board) && board.TryGetValue(LocalPlayerId, out var entry) ? entry.Best : null;
         }
     }
 
@@ -49,20 +60,20 @@ public sealed class LocalGameServices : IGameServices
         lock (_gate)
         {
             var boards = Boards();
-            var board = boards[boardId] as JsonObject;
-            if (board is null)
+            if (!boards.TryGetValue(boardId, out var board))
             {
-                board = [];
+                board = new Dictionary<string, LocalBoardEntry>(StringComparer.Ordinal);
                 boards[boardId] = board;
             }
 
-            var previous = board[LocalPlayerId]?.GetValue<long>();
-            if (previous is null || score > previous)
+            if (!board.TryGetValue(LocalPlayerId, out var entry))
             {
-                board[LocalPlayerId] = score;
+                entry = new LocalBoardEntry();
+                board[LocalPlayerId] = entry;
             }
 
-            text = boards.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+            entry.Record(score, Today());
+            text = ToJson(boards).ToJsonString(Indented);
         }
 
         var path = FilePath();
@@ -76,7 +87,68 @@ public sealed class LocalGameServices : IGameServices
             TaskScheduler.FromCurrentSynchronizationContext()).Forget("Score report");
     }
 
+    public void LoadScores(string boardId, LeaderboardStart start, int rowCount, LeaderboardCollection collection, LeaderboardTimeSpan timeSpan, Action<LeaderboardScoreData> callback)
+    {
+        LeaderboardScoreData result;
+        if (!IsAuthenticated)
+        {
+            result = LeaderboardScoreData.Failed(ResponseStatus.NotAuthorized);
+        }
+        else
+        {
+            List<(string Id, long Value)> rows = [];
+            lock (_gate)
+            {
+                if (Boards().TryGetValue(boardId, out var board))
+                {
+                    var today = Today();
+                    foreach (var (id, entry) in board)
+                    {
+                        if (entry.BestIn(timeSpan, today) is { } value)
+                        {
+                            rows.Add((id, value));
+                        }
+                    }
+                }
+            }
+
+            result = new LeaderboardScoreData(ResponseStatus.Success, _configuration.TitleOf(boardId), LocalBoardRanking.Rank(rows, start, rowCount, LocalPlayerId));
+        }
+
+        FrameCallbacks.After(1, () => callback(result));
+    }
+
+    public void LoadUsers(IReadOnlyList<string> userIds, Action<UserProfile[]> callback)
+    {
+        // Only the local player has a name here; anyone else is known by the identifier.
+        var profiles = new UserProfile[userIds.Count];
+        for (var i = 0; i < profiles.Length; i++)
+        {
+            var id = userIds[i];
+            profiles[i] = new UserProfile(id, id == LocalPlayerId ? _configuration.PlayerName : id);
+        }
+
+        FrameCallbacks.After(1, () => callback(profiles));
+    }
+
     private static string FilePath() => Path.Combine(App.PersistentDataPath, FileName);
+
+    private static JsonObject ToJson(Dictionary<string, Dictionary<string, LocalBoardEntry>> boards)
+    {
+        var root = new JsonObject();
+        foreach (var (boardId, board) in boards)
+        {
+            var players = new JsonObject();
+            foreach (var (id, entry) in board)
+            {
+                players[id] = entry.ToJson();
+            }
+
+            root[boardId] = players;
+        }
+
+        return root;
+    }
 
     private static void WriteAtomically(string path, string text)
     {
@@ -92,20 +164,36 @@ public sealed class LocalGameServices : IGameServices
         File.Move(temporary, path, overwrite: true);
     }
 
-    private JsonObject Boards()
+    private DateOnly Today() => DateOnly.FromDateTime(_time.GetUtcNow().UtcDateTime);
+
+    private Dictionary<string, Dictionary<string, LocalBoardEntry>> Boards()
     {
         if (_boards is not null)
         {
             return _boards;
         }
 
-        _boards = [];
+        _boards = new Dictionary<string, Dictionary<string, LocalBoardEntry>>(StringComparer.Ordinal);
         try
         {
             var path = FilePath();
             if (File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject stored)
             {
-                _boards = stored;
+                foreach (var (boardId, players) in stored)
+                {
+                    if (players is not JsonObject playerEntries)
+                    {
+                        continue;
+                    }
+
+                    var board = new Dictionary<string, LocalBoardEntry>(StringComparer.Ordinal);
+                    foreach (var (id, node) in playerEntries)
+                    {
+                        board[id] = LocalBoardEntry.Read(node);
+                    }
+
+                    _boards[boardId] = board;
+                }
             }
         }
         catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException)

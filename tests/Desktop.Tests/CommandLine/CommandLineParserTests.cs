@@ -18,6 +18,9 @@ public sealed class CommandLineParserTests
         { ["--autoplay"], new DesktopOptions { Autoplay = true } },
         { ["--seed", "1", "--seed", "2"], new DesktopOptions { Seed = 2 } },
         { ["--log=--odd-name.log"], new DesktopOptions { LogPath = "--odd-name.log" } },
+        { ["--network", "off"], new DesktopOptions { Network = NetworkMode.Off } },
+        { ["--network=ON"], new DesktopOptions { Network = NetworkMode.On } },
+        { ["--network", "os"], new DesktopOptions { Network = NetworkMode.Os } },
     };
 
     [Theory]
@@ -44,6 +47,10 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number, not '1.5'")]
     [InlineData(new[] { "--seed", "99999999999" }, "--seed needs a whole number, not '99999999999'")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--data-dir", "   " }, "--data-dir needs a folder, not only spaces")]
+    [InlineData(new[] { "--data-dir= \t " }, "--data-dir needs a folder, not only spaces")]
+    [InlineData(new[] { "--network", "maybe" }, "--network needs os, on or off, not 'maybe'")]
+    [InlineData(new[] { "--network" }, "--network needs a value")]
     public void Faulty_lines_are_refused_with_a_reason(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);
@@ -64,10 +71,26 @@ public sealed class CommandLineParserTests
         Assert.Null(result.Error);
     }
 
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--seed", "3", "--version", "--bogus")]
+    public void Version_wins_over_what_follows(params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.True(result.VersionRequested);
+        Assert.Null(result.Options);
+        Assert.Null(result.Error);
+    }
+
+    [Fact]
+    public void Usage_names_the_game_s_executable() =>
+        Assert.StartsWith("Usage: highway [options]", CommandLineParser.Usage, StringComparison.Ordinal);
+
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--seed", "--log", "--audio-out", "--autoplay", "--help" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--seed", "--log", "--audio-out", "--autoplay", "--version", "--help" })
         {
             Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
         }

@@ -1,4 +1,5 @@
 using Desktop.Tests.Support;
+using Engine.Testing;
 
 namespace Desktop.Tests.Runs;
 
@@ -42,6 +43,7 @@ public sealed class DesktopRunTests
     [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--data-dir=   ", "--data-dir needs a folder, not only spaces")]
     public void A_bad_command_line_exits_with_code_2_and_says_why(string arg, string reason)
     {
         using var temp = new TempFolder();

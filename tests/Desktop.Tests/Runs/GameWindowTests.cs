@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Desktop.Tests.Support;
 using Engine.Raylib.Audio;
+using Engine.Testing;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests.Runs;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Desktop.Tests.Support;
+using Engine.Testing;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests.Runs;
@@ -24,15 +25,15 @@ public sealed class SceneFlowWindowTests(ITestOutputHelper output)
     private static readonly ScreenRegion MenuSky = new("the sky over the menu's road", 0, 0.3, 0.2, 0.45);
     private static readonly ScreenRegion PlayButton = new("the Play button", 0.42, 0.38, 0.58, 0.46);
     private static readonly ScreenRegion Hearts = new("the hearts row", 0.01, 0.03, 0.2, 0.14);
-    private static readonly ScreenRegion PausePanelTop = new("the pause panel's top edge", 0.32, 0.21, 0.68, 0.235);
+    private static readonly ScreenRegion PausePanelTop = new("the pause panel's top edge", 0.32, 0.155, 0.68, 0.18);
 
     // Only the pause window has a button here; the game-over window shows its distance row.
-    private static readonly ScreenRegion ResumeButton = new("the Resume button", 0.42, 0.41, 0.58, 0.47);
+    private static readonly ScreenRegion ResumeButton = new("the Resume button", 0.42, 0.34, 0.58, 0.41);
 
     // Centres of what the test clicks, in window pixels (y down): canvas positions at 2/3 scale.
     private static readonly (int X, int Y) PlayCentre = (640, 303);
     private static readonly (int X, int Y) PauseIconCentre = (1219, 61);
-    private static readonly (int X, int Y) PauseMenuCentre = (640, 493);
+    private static readonly (int X, int Y) PauseMenuCentre = (640, 530);
 
     [WindowFact]
     public void Start_up_menu_play_pause_and_back_to_the_menu_with_the_mouse()

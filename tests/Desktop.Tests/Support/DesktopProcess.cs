@@ -13,7 +13,8 @@ internal sealed class DesktopProcess : IDisposable
 {
     public static readonly TimeSpan DefaultLimit = TimeSpan.FromMinutes(2);
 
-    private const int SigTerm = 15;
+    public const int SigHup = 1;
+    public const int SigTerm = 15;
 
     private readonly Process _process;
     private readonly StringBuilder _stdout = new();
@@ -34,7 +35,7 @@ internal sealed class DesktopProcess : IDisposable
 
     public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+        var program = Path.Combine(AppContext.BaseDirectory, "highway.dll");
         Assert.True(File.Exists(program), "The game was not built next to the tests: " + program);
 
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -123,14 +124,17 @@ internal sealed class DesktopProcess : IDisposable
     /// Asks the game to quit as the system does at shutdown (SIGTERM). Unlike Ctrl+C's signal it is
     /// never ignored by a process started in the background, so the test works from any runner.
     /// </summary>
-    public void RequestQuit()
+    public void RequestQuit() => Signal(SigTerm);
+
+    /// <summary>Sends the game a Unix signal, as the system or its terminal would.</summary>
+    public void Signal(int signal)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
-            throw new PlatformNotSupportedException("Asking the game to quit by signal is only done on Unix-like systems.");
+            throw new PlatformNotSupportedException("Signals are only sent on Unix-like systems.");
         }
 
-        Assert.True(Kill(_process.Id, SigTerm) == 0, "The quit request could not be sent: error " + Marshal.GetLastPInvokeError());
+        Assert.True(Kill(_process.Id, signal) == 0, "The signal could not be sent: error " + Marshal.GetLastPInvokeError());
     }
 
     /// <summary>Waits for the game to end; kills it and fails the test when it outlives <paramref name="limit"/>.</summary>

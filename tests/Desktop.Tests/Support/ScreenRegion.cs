@@ -1,3 +1,5 @@
+using Engine.Testing;
+
 namespace Desktop.Tests.Support;
 
 /// <summary>A part of the screen given in fractions of its width and height, so checks read like the layout they check.</summary>

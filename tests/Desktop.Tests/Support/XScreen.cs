@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Testing;
 
 namespace Desktop.Tests.Support;
 

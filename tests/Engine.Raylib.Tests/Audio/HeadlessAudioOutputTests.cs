@@ -27,7 +27,7 @@ public sealed class HeadlessAudioOutputTests : IDisposable
         }
 
         var source = new SceneObject("beep").AddComponent<AudioSource>();
-        source.OutputGroup = AudioSystem.Current!.Mixer.FindGroup("effect");
+        source.OutputGroup = AudioSystem.Current.Mixer.FindGroup("effect");
         source.PlayOneShot(new AudioClip("beep", samples));
     }
 

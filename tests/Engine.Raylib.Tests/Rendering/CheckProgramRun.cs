@@ -4,7 +4,7 @@ using System.Reflection;
 namespace Engine.Raylib.Tests.Rendering;
 
 /// <summary>
-/// Runs one of the check programs once, in a window (under a virtual display when there is none),
+/// Runs one of the check programs once, in a window on the test run's display,
 /// writing its screenshots into a temporary folder.
 /// </summary>
 public abstract class CheckProgramRun : IDisposable
@@ -20,21 +20,13 @@ public abstract class CheckProgramRun : IDisposable
             .Single(a => a.Key == programKey).Value!;
         Assert.True(File.Exists(program), $"{name} program not built: {program}");
 
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var start = new ProcessStartInfo(hasDisplay ? "dotnet" : "xvfb-run")
+        // The window opens on the display the test run was given (./test.sh provides one).
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (!hasDisplay)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x720x24");
-            start.ArgumentList.Add("dotnet");
-        }
-
         start.ArgumentList.Add(program);
         start.ArgumentList.Add("--out");
         start.ArgumentList.Add(OutputDirectory);

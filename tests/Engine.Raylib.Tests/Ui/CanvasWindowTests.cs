@@ -126,21 +126,13 @@ public sealed class CanvasWindowTests : IDisposable
 
     private string RunProbe()
     {
-        var useXvfb = OperatingSystem.IsLinux() && File.Exists("/usr/bin/xvfb-run");
-        var start = new ProcessStartInfo(useXvfb ? "xvfb-run" : "dotnet")
+        // The window opens on the display the test run was given (./test.sh provides one).
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (useXvfb)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1600x900x24");
-            start.ArgumentList.Add("dotnet");
-        }
-
         start.ArgumentList.Add(ProbePath());
         start.ArgumentList.Add(_output);
         using var process = Process.Start(start)!;

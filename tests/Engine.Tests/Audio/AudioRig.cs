@@ -1,20 +1,18 @@
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Testing;
 
 namespace Engine.Tests.Audio;
 
 /// <summary>A headless engine with an audio system whose mix the test renders by hand.</summary>
-internal sealed class AudioRig : IDisposable
+internal sealed class AudioRig : HeadlessEngine
 {
     public AudioRig(int voiceBudget = SoftwareMixer.DefaultVoiceBudget)
     {
-        Host = new HeadlessHost();
-        Audio = new AudioSystem(voiceBudget: voiceBudget);
-        Host.Runtime.AddSystem(Audio);
+        Audio = new AudioSystem(mixer: null, voiceBudget);
+        Runtime.AddSystem(Audio);
     }
-
-    public HeadlessHost Host { get; }
 
     public AudioSystem Audio { get; }
 
@@ -89,6 +87,4 @@ internal sealed class AudioRig : IDisposable
         Audio.Renderer.Render(buffer);
         return buffer;
     }
-
-    public void Dispose() => Host.Dispose();
 }

@@ -57,6 +57,6 @@ public class FrameAudioRendererTests
 
         Assert.Equal(0f, sink.Samples[0], 0.05f);
         Assert.Equal(0.5f, sink.Samples[2 * 12000], 0.05f);
-        Assert.Equal(1f, sink.Samples[2 * 36000], 0.001f);
+        Assert.Equal(SoftLimiter.Apply(1f), sink.Samples[2 * 36000], 0.001f);
     }
 }

@@ -26,8 +26,9 @@ public class GroupGainTests
         // The first block ramps from the old group gains; measure once they have settled.
         var mix = rig.Render(4096);
 
-        Assert.Equal(expected, AudioRig.Peak(AudioRig.Left(mix, 1024, 4096)), 0.005f);
-        Assert.Equal(expected, mix[^1], 0.005f);
+        // Full scale comes out through the master's limiter, just under it.
+        Assert.Equal(SoftLimiter.Apply(expected), AudioRig.Peak(AudioRig.Left(mix, 1024, 4096)), 0.005f);
+        Assert.Equal(SoftLimiter.Apply(expected), mix[^1], 0.005f);
     }
 
     [Fact]

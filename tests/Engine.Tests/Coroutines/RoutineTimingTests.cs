@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Coroutines;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Tests.Support;
 using Engine.Timing;
 
@@ -9,7 +10,7 @@ namespace Engine.Tests.Coroutines;
 public sealed class RoutineTimingTests : IDisposable
 {
     // 0.1 s frames keep the arithmetic readable.
-    private readonly EngineFixture _engine = new(frameSeconds: 0.1);
+    private readonly HeadlessEngine _engine = new(frameSeconds: 0.1);
     private readonly List<string> _journal = [];
 
     public void Dispose() => _engine.Dispose();

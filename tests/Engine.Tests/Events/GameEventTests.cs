@@ -1,13 +1,14 @@
 using Engine.Events;
 using Engine.Objects;
 using Engine.Services;
+using Engine.Testing;
 using Engine.Tests.Support;
 
 namespace Engine.Tests.Events;
 
 public sealed class GameEventTests : IDisposable
 {
-    private readonly EngineFixture _engine = new();
+    private readonly HeadlessEngine _engine = new();
 
     public void Dispose() => _engine.Dispose();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Input;
+using Engine.Testing;
 
 namespace Engine.Tests.Input;
 
@@ -13,7 +14,7 @@ public sealed class ActionPhaseTests
     [InlineData("-0.2, 0.2, 0", "started -0.2 | performed -0.2 ; performed 0.2 ; cancelled 0")]
     public void Value_action_phases_follow_the_value(string values, string expected)
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = new InputAction("Move", InputActionType.Value, ControlLayouts.Axis);
         action.AddBinding("<Gamepad>/leftStick/x");
         var log = PhaseLog.Of(action);
@@ -27,7 +28,7 @@ public sealed class ActionPhaseTests
     [InlineData("1, 0.7, 0.3, 0.5, 0", "started 1 pressed | performed 1 pressed ; - ; cancelled 0 ; started 0.5 pressed | performed 0.5 pressed ; cancelled 0")]
     public void Button_action_phases_follow_the_press_point(string values, string expected)
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = new InputAction("Break", InputActionType.Button);
         action.AddBinding("<Gamepad>/leftTrigger");
         var log = PhaseLog.Of(action);
@@ -39,7 +40,7 @@ public sealed class ActionPhaseTests
     [Fact]
     public void A_button_with_its_own_press_point_is_pressed_from_there()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         fixture.Gamepad.LeftTrigger.PressPoint = 0.2f;
         var action = new InputAction("Break", InputActionType.Button);
         action.AddBinding("<Gamepad>/leftTrigger");
@@ -54,7 +55,7 @@ public sealed class ActionPhaseTests
     [Fact]
     public void The_most_actuated_bound_control_gives_the_value()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = new InputAction("Move");
         action.AddBinding("<Gamepad>/leftStick/x");
         action.AddCompositeBinding("1DAxis").With("negative", "<Keyboard>/a").With("positive", "<Keyboard>/d");
@@ -75,7 +76,7 @@ public sealed class ActionPhaseTests
     [Fact]
     public void A_control_on_any_device_of_the_layout_counts()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var second = fixture.Input.AddDevice(new Gamepad());
         var action = new InputAction("Break", InputActionType.Button);
         action.AddBinding("<Gamepad>/leftTrigger");
@@ -90,7 +91,7 @@ public sealed class ActionPhaseTests
     [Fact]
     public void Disabling_an_action_in_progress_cancels_it_at_once_with_zero()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var asset = new InputActionAsset("Test");
         var map = asset.AddActionMap("Player");
         var move = map.AddAction("Move");
@@ -126,7 +127,7 @@ public sealed class ActionPhaseTests
     [Fact]
     public void Disabling_an_idle_action_delivers_nothing()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = new InputAction("Move");
         action.AddBinding("<Gamepad>/leftStick/x");
         var log = PhaseLog.Of(action);
@@ -141,7 +142,7 @@ public sealed class ActionPhaseTests
     [Fact]
     public void Callbacks_go_to_the_action_then_its_map_then_the_player_input()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var asset = new InputActionAsset("Test");
         var brake = asset.AddActionMap("Player").AddAction("Break", InputActionType.Button);
         brake.AddBinding("<Keyboard>/space");
@@ -159,7 +160,7 @@ public sealed class ActionPhaseTests
     [Fact]
     public void Vector_values_read_as_float_vector2_and_vector3()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = new InputAction("Look", InputActionType.Value, ControlLayouts.Vector2);
         action.AddBinding("<Gamepad>/leftStick");
         InputCallbackContext seen = default;
@@ -175,7 +176,7 @@ public sealed class ActionPhaseTests
         Assert.Same(fixture.Gamepad.LeftStick, seen.Control);
     }
 
-    private static string RunFrames(InputFixture fixture, PhaseLog log, string values, Action<float> write)
+    private static string RunFrames(InputRig fixture, PhaseLog log, string values, Action<float> write)
     {
         var frames = new List<string>();
         foreach (var text in values.Split(','))

@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.Objects;
+using Engine.Testing;
 
 namespace Engine.Tests.Input;
 
@@ -59,7 +60,7 @@ public sealed class AssetTests
     [Fact]
     public void A_standalone_action_works_without_an_asset_and_a_clone_gets_its_own_copy()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var owner = new SceneObject("Owner").AddComponent<ActionOwner>();
         owner.action.AddBinding("<Keyboard>/space", "KeyboardMouse");
         var log = PhaseLog.Of(owner.action);
@@ -79,7 +80,7 @@ public sealed class AssetTests
     [Fact]
     public void An_action_of_an_asset_is_shared_by_clones()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var asset = new InputActionAsset();
         var owner = new SceneObject("Owner").AddComponent<ActionOwner>(o => o.action = asset.AddActionMap("P").AddAction("Move"));
 
@@ -91,7 +92,7 @@ public sealed class AssetTests
     [Fact]
     public void Player_input_action_events_are_copied_into_a_clone()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var asset = new InputActionAsset();
         asset.AddActionMap("P").AddAction("Break", InputActionType.Button).AddBinding("<Keyboard>/space");
         var player = new SceneObject("Player").AddComponent<PlayerInput>(p => p.Actions = asset);
@@ -108,7 +109,7 @@ public sealed class AssetTests
     [Fact]
     public void A_steady_frame_allocates_nothing()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var asset = InputActionAsset.FromJson(Json);
         var log = 0;
         asset.ActionMaps[0].ActionTriggered += _ => log++;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Testing;
 
 namespace Engine.Tests.Input;
 
@@ -53,7 +54,7 @@ public sealed class BindingTests
     [InlineData(true, true, 0f)]
     public void A_1DAxis_is_positive_minus_negative(bool negative, bool positive, float expected)
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = new InputAction("Move");
         action.AddCompositeBinding("1DAxis").With("negative", "<Keyboard>/leftArrow").With("positive", "<Keyboard>/rightArrow");
         action.Enable();
@@ -70,7 +71,7 @@ public sealed class BindingTests
     [Fact]
     public void A_2DVector_diagonal_is_kept_to_length_one()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = new InputAction("Look", InputActionType.Value, ControlLayouts.Vector2);
         action.AddCompositeBinding("2DVector")
             .With("up", "<Keyboard>/w").With("down", "<Keyboard>/s").With("left", "<Keyboard>/a").With("right", "<Keyboard>/d");
@@ -118,7 +119,7 @@ public sealed class BindingTests
     [Fact]
     public void Mouse_delta_and_scroll_read_zero_in_a_frame_in_which_nothing_moved_them()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var mouse = fixture.Mouse;
 
         fixture.Frame(() =>

@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Testing;
 
 namespace Engine.Tests.Input;
 
@@ -7,7 +8,7 @@ public sealed class CallbackReentryTests
     [Fact]
     public void A_handler_that_unsubscribes_itself_hears_the_current_callback_only()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = Brake();
         var calls = new List<string>();
         Action<InputCallbackContext>? once = null;
@@ -30,7 +31,7 @@ public sealed class CallbackReentryTests
     [Fact]
     public void A_handler_added_during_a_callback_hears_the_next_one()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = Brake();
         var calls = new List<string>();
         var added = false;
@@ -55,7 +56,7 @@ public sealed class CallbackReentryTests
     [Fact]
     public void Disabling_inside_started_skips_performed_and_cancels_after_the_started_delivery()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var asset = new InputActionAsset();
         var map = asset.AddActionMap("Player");
         var action = map.AddAction("Break", InputActionType.Button);
@@ -76,7 +77,7 @@ public sealed class CallbackReentryTests
     [Fact]
     public void Disabling_and_enabling_inside_a_callback_leaves_the_action_ready_to_start_again()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = Brake();
         var log = PhaseLog.Of(action);
         var first = true;
@@ -101,7 +102,7 @@ public sealed class CallbackReentryTests
     [Fact]
     public void Enabling_another_action_inside_a_callback_lets_it_run_from_the_next_update()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var brake = Brake();
         var move = new InputAction("Move");
         move.AddBinding("<Gamepad>/leftStick/x");
@@ -122,7 +123,7 @@ public sealed class CallbackReentryTests
     [Fact]
     public void A_throwing_handler_is_logged_and_the_others_still_run()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var sink = new Engine.Services.MemoryLogSink();
         Engine.Services.Log.AddSink(sink);
         try
@@ -151,5 +152,5 @@ public sealed class CallbackReentryTests
         return action;
     }
 
-    private static void Press(InputFixture fixture, float value) => fixture.Frame(() => fixture.Keyboard[Key.Space].Write(value));
+    private static void Press(InputRig fixture, float value) => fixture.Frame(() => fixture.Keyboard[Key.Space].Write(value));
 }

@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Testing;
 
 namespace Engine.Tests.Input;
 
@@ -7,7 +8,7 @@ public sealed class ControlSchemeTests
     [Fact]
     public void The_first_scheme_whose_devices_are_present_is_current_at_start()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
 
         var player = OnScreenControlTests.Player(fixture, out var changes);
 
@@ -18,7 +19,7 @@ public sealed class ControlSchemeTests
     [Fact]
     public void A_real_device_that_shows_activity_switches_to_its_scheme_and_says_so_once()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var player = OnScreenControlTests.Player(fixture, out var changes);
         PlayerInput? passed = null;
         player.ControlsChanged.AddListener(p => passed = p);
@@ -36,7 +37,7 @@ public sealed class ControlSchemeTests
     [Fact]
     public void A_device_that_holds_still_is_no_activity()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         fixture.Gamepad.LeftTrigger.Write(1f);
         fixture.Host.Step();
         var player = OnScreenControlTests.Player(fixture, out var changes);
@@ -50,7 +51,7 @@ public sealed class ControlSchemeTests
     [Fact]
     public void A_default_scheme_is_taken_when_set()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var asset = new InputActionAsset();
         asset.AddControlScheme("KeyboardMouse", null, "<Keyboard>");
         asset.AddControlScheme("Touch", null, "<Touchscreen>");
@@ -67,7 +68,7 @@ public sealed class ControlSchemeTests
     [Fact]
     public void A_disabled_player_input_ignores_devices_and_its_actions_are_off()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var player = OnScreenControlTests.Player(fixture, out var changes);
 
         player.Enabled = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Services;
+using Engine.Testing;
 
 namespace Engine.Tests.Input;
 
@@ -10,7 +11,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void An_enabled_control_takes_a_virtual_control_and_writes_reach_it_at_once()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var wheel = Make("<Gamepad>/leftStick/x");
 
         Assert.NotNull(wheel.Control);
@@ -25,7 +26,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void An_action_bound_to_the_path_carries_the_written_value_and_returns_to_zero_when_the_control_goes()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = new InputAction("Move");
         action.AddBinding("<Gamepad>/leftStick/x");
         var log = PhaseLog.Of(action);
@@ -45,7 +46,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void Writes_do_nothing_while_disabled_and_a_released_control_is_back_at_rest()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var button = Make("<Gamepad>/leftTrigger");
         var control = button.Control!;
         button.SetValue(1f);
@@ -65,7 +66,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void Hiding_the_object_releases_the_control_too()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var stick = Make("<Gamepad>/leftStick");
         stick.SetValue(new Vector2(0.6f, 0.8f));
 
@@ -78,7 +79,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void Two_controls_on_one_path_get_their_own_devices_and_the_stronger_one_wins()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var action = new InputAction("Move");
         action.AddBinding("<Gamepad>/leftStick/x");
         action.Enable();
@@ -99,7 +100,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void Writing_the_path_while_enabled_moves_the_control()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var control = Make("<Gamepad>/leftTrigger");
         var old = control.Control!;
         control.SetValue(1f);
@@ -117,7 +118,7 @@ public sealed class OnScreenControlTests
     [InlineData("<Nothing>/x")]
     public void A_path_naming_no_control_takes_nothing_and_writes_do_nothing(string path)
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var devices = fixture.Input.Devices.Count;
 
         var control = Make(path);
@@ -130,7 +131,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void A_clone_takes_its_own_control()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var original = Make("<Gamepad>/leftTrigger");
 
         var clone = SceneObject.Instantiate(original);
@@ -142,7 +143,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void Virtual_device_activity_never_switches_the_control_scheme()
     {
-        using var fixture = new InputFixture();
+        using var fixture = new InputRig();
         var player = Player(fixture, out var changes);
         var wheel = Make("<Gamepad>/leftStick/x");
 
@@ -153,7 +154,7 @@ public sealed class OnScreenControlTests
         Assert.Empty(changes);
     }
 
-    internal static PlayerInput Player(InputFixture fixture, out List<string> changes)
+    internal static PlayerInput Player(InputRig fixture, out List<string> changes)
     {
         var asset = new InputActionAsset("Test");
         asset.AddActionMap("Player").AddAction("Move").AddBinding("<Gamepad>/leftStick/x", "Gamepad;Touch");

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Tests.Support;
 
 namespace Engine.Tests.Objects;
 
 public sealed class LifecycleOrderTests : IDisposable
 {
-    private readonly EngineFixture _engine = new();
+    private readonly HeadlessEngine _engine = new();
     private readonly List<string> _journal = [];
 
     public void Dispose() => _engine.Dispose();

@@ -2,13 +2,14 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.Services;
+using Engine.Testing;
 using Engine.Tests.Support;
 
 namespace Engine.Tests.Scenes;
 
 public sealed class SceneLoadTests : IDisposable
 {
-    private readonly EngineFixture _engine = new();
+    private readonly HeadlessEngine _engine = new();
 
     public void Dispose() => _engine.Dispose();
 
@@ -62,7 +63,8 @@ public sealed class SceneLoadTests : IDisposable
     {
         HookProbe.Calls = 0;
         HookProbe.SawWokenObject = false;
-        using var host = new HeadlessHost(options: new RuntimeOptions { StartHookAssemblies = [typeof(HookProbe).Assembly] });
+        using var host = new HeadlessHost();
+        host.Runtime.AddStartHook(HookProbe.OnFirstScene);
         host.LoadScenes([new SceneDefinition("A", () => new SceneObject("woken").AddComponent<LifecycleProbe>()), new SceneDefinition("B", () => { })]);
         Assert.Equal(1, HookProbe.Calls);
         Assert.True(HookProbe.SawWokenObject);
@@ -72,14 +74,29 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal(1, HookProbe.Calls);
     }
 
+    [Fact]
+    public void Start_hooks_run_in_the_order_registered_a_failing_one_is_logged_and_late_ones_are_refused()
+    {
+        var calls = new List<string>();
+        using var engine = new HeadlessEngine(scenes: []);
+        engine.Runtime.AddStartHook(() => calls.Add("first"));
+        engine.Runtime.AddStartHook(() => throw new InvalidOperationException("broken hook"));
+        engine.Runtime.AddStartHook(() => calls.Add("third"));
+
+        engine.Host.LoadScenes([HeadlessEngine.Scene("A")]);
+
+        Assert.Equal(["first", "third"], calls);
+        Assert.Contains(engine.Messages(), m => m.Contains("broken hook", StringComparison.Ordinal));
+        Assert.Throws<InvalidOperationException>(() => engine.Runtime.AddStartHook(() => calls.Add("late")));
+    }
+
     internal static class HookProbe
     {
         public static int Calls { get; set; }
 
         public static bool SawWokenObject { get; set; }
 
-        [StartHook]
-        private static void OnFirstScene()
+        public static void OnFirstScene()
         {
             Calls++;
             SawWokenObject = SceneObject.FindComponent<LifecycleProbe>() is { IsActiveAndEnabled: true };

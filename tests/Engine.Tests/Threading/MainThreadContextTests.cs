@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.Services;
+using Engine.Testing;
 using Engine.Tests.Support;
 using Engine.Threading;
 
@@ -7,7 +8,7 @@ namespace Engine.Tests.Threading;
 
 public sealed class MainThreadContextTests : IDisposable
 {
-    private readonly EngineFixture _engine = new();
+    private readonly HeadlessEngine _engine = new();
 
     public void Dispose() => _engine.Dispose();
 

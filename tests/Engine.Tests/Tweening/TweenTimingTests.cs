@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Tests.Support;
 using Engine.Timing;
 using Engine.Tweening;
@@ -8,7 +9,7 @@ namespace Engine.Tests.Tweening;
 
 public sealed class TweenTimingTests : IDisposable
 {
-    private readonly EngineFixture _engine = new(frameSeconds: 0.1);
+    private readonly HeadlessEngine _engine = new(frameSeconds: 0.1);
 
     public void Dispose() => _engine.Dispose();
 

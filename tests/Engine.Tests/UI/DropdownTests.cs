@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Testing;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -8,7 +9,7 @@ public sealed class DropdownTests
     [Fact]
     public void Clicking_opens_the_list_and_clicking_an_option_selects_it_and_closes_the_list()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var box = ui.Box("dropdown", null, new Vector2(500f, 500f), new Vector2(300f, 60f));
         var caption = ui.Box("caption", box.Transform, new Vector2(150f, 30f), new Vector2(300f, 60f), image: false).SceneObject.AddComponent<Text>();
         var dropdown = box.SceneObject.AddComponent<Dropdown>(d => d.CaptionText = caption);
@@ -30,7 +31,7 @@ public sealed class DropdownTests
     [Fact]
     public void The_value_is_clamped_to_the_options_and_only_real_changes_are_raised()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var box = ui.Box("dropdown", null, new Vector2(500f, 500f), new Vector2(300f, 60f));
         var dropdown = box.SceneObject.AddComponent<Dropdown>();
         dropdown.AddOptions(["a", "b", "c"]);
@@ -48,7 +49,7 @@ public sealed class DropdownTests
     [Fact]
     public void A_click_outside_the_open_list_closes_it_without_a_change()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var box = ui.Box("dropdown", null, new Vector2(500f, 500f), new Vector2(300f, 60f));
         var dropdown = box.SceneObject.AddComponent<Dropdown>();
         dropdown.AddOptions(["a", "b"]);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Drawing;
 
@@ -22,7 +23,7 @@ public sealed class HitTestTests
     [InlineData(0f, 1f, 0f, 0f, 500f, 500f, false)]
     public void A_point_hits_the_box_as_it_is_drawn(float sx, float sy, float sz, float angle, float x, float y, bool hit)
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var box = ui.Box("box", null, new Vector2(500f, 500f), new Vector2(200f, 100f));
         box.Transform.LocalScale = new Vector3(sx, sy, sz);
         box.Transform.LocalRotation = MathUtil.Euler(0f, 0f, angle);
@@ -35,7 +36,7 @@ public sealed class HitTestTests
     [Fact]
     public void A_flat_parent_hides_and_disables_its_subtree_without_failing()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var parent = ui.Box("parent", null, new Vector2(500f, 500f), new Vector2(200f, 200f));
         var child = ui.Box("child", parent.Transform, new Vector2(100f, 100f), new Vector2(50f, 50f));
         parent.Transform.LocalScale = new Vector3(0f, 0f, 0f);
@@ -52,7 +53,7 @@ public sealed class HitTestTests
     [Fact]
     public void A_mask_keeps_its_children_from_being_hit_outside_it_and_clips_their_drawing()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var window = ui.Box("window", null, new Vector2(500f, 500f), new Vector2(100f, 100f));
         window.SceneObject.AddComponent<Mask>();
         var content = ui.Box("content", window.Transform, new Vector2(50f, 50f), new Vector2(300f, 40f));
@@ -71,7 +72,7 @@ public sealed class HitTestTests
     [Fact]
     public void Canvas_group_alpha_multiplies_down_the_tree_and_zero_alpha_draws_nothing()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var outer = ui.Box("outer", null, new Vector2(500f, 500f), new Vector2(100f, 100f));
         outer.SceneObject.AddComponent<CanvasGroup>(g => g.Alpha = 0.5f);
         var inner = ui.Box("inner", outer.Transform, new Vector2(50f, 50f), new Vector2(10f, 10f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Drawing;
 using Engine.UI.Sprites;
@@ -32,7 +33,7 @@ public sealed class ImageAndSpriteTests
     [Fact]
     public void A_sliced_image_keeps_its_borders_and_shrinks_them_together_when_too_small()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var image = ui.Box("panel", null, new Vector2(500f, 500f), new Vector2(300f, 200f)).SceneObject.GetComponent<Image>()!;
         image.Sprite = SpriteLibrary.Get(SpriteNames.Panel);
         image.Type = ImageType.Sliced;
@@ -59,7 +60,7 @@ public sealed class ImageAndSpriteTests
     [InlineData(FillMethod.Vertical, 1, 0f, 35f, 100f, 50f)]
     public void A_filled_image_shows_its_fraction_from_its_origin(FillMethod method, int origin, float minX, float minY, float maxX, float maxY)
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var image = ui.Box("bar", null, new Vector2(500f, 500f), new Vector2(100f, 50f)).SceneObject.GetComponent<Image>()!;
         image.Type = ImageType.Filled;
         image.FillMethod = method;
@@ -75,7 +76,7 @@ public sealed class ImageAndSpriteTests
     [Fact]
     public void Fading_a_group_tweens_its_alpha_and_the_group_is_the_tween_target()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var group = ui.CanvasObject.AddComponent<CanvasGroup>();
 
         group.Fade(0f, 0.5f).SetUnscaled();

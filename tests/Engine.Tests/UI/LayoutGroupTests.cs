@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Testing;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -8,7 +9,7 @@ public sealed class LayoutGroupTests
     [Fact]
     public void A_row_skips_inactive_children_and_closes_up_again_when_they_return()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var row = ui.Box("row", null, new Vector2(960f, 540f), new Vector2(600f, 100f), image: false);
         row.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
         {
@@ -37,7 +38,7 @@ public sealed class LayoutGroupTests
     [Fact]
     public void A_column_stacks_from_the_top_and_can_stretch_its_children()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var column = ui.Box("column", null, new Vector2(960f, 540f), new Vector2(200f, 300f), image: false);
         column.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Pointers;
 
@@ -13,7 +14,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void A_tap_gives_down_then_up_then_click_to_every_handler_on_the_nearest_handler_object()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var journal = new List<string>();
         var button = ui.Box("button", null, OnA, new Vector2(200f, 100f));
         button.SceneObject.AddComponent<PointerProbe>(p => (p.Journal, p.Label) = (journal, "first"));
@@ -32,7 +33,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void The_topmost_target_takes_the_press_and_a_parent_behind_gets_nothing()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var journal = new List<string>();
         var back = ui.Box("back", null, OnA, new Vector2(300f, 300f));
         back.SceneObject.AddComponent<PointerProbe>(p => (p.Journal, p.Label) = (journal, "back"));
@@ -47,7 +48,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void A_release_elsewhere_goes_to_the_pressed_element_without_a_click()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var journal = new List<string>();
         ui.Box("a", null, OnA, new Vector2(100f, 100f)).SceneObject.AddComponent<PointerProbe>(p => (p.Journal, p.Label) = (journal, "a"));
         ui.Box("b", null, OnB, new Vector2(100f, 100f)).SceneObject.AddComponent<PointerProbe>(p => (p.Journal, p.Label) = (journal, "b"));
@@ -64,7 +65,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void Sliding_off_and_back_onto_the_pressed_element_still_clicks()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var journal = new List<string>();
         ui.Box("a", null, OnA, new Vector2(100f, 100f)).SceneObject.AddComponent<PointerProbe>(p => (p.Journal, p.Label) = (journal, "a"));
 
@@ -79,7 +80,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void The_held_record_stays_current_while_the_pointer_moves()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var probe = ui.Box("a", null, OnA, new Vector2(100f, 100f)).SceneObject.AddComponent<PointerProbe>();
 
         ui.Press(OnA, id: 3);
@@ -104,7 +105,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void Two_touches_are_routed_independently_and_a_vanished_touch_counts_as_lifted()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var journal = new List<string>();
         ui.Box("a", null, OnA, new Vector2(100f, 100f)).SceneObject.AddComponent<PointerProbe>(p => (p.Journal, p.Label) = (journal, "a"));
         ui.Box("b", null, OnB, new Vector2(100f, 100f)).SceneObject.AddComponent<PointerProbe>(p => (p.Journal, p.Label) = (journal, "b"));
@@ -121,7 +122,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void A_blocking_backdrop_stops_presses_and_a_group_that_does_not_block_lets_them_through()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var journal = new List<string>();
         ui.Box("button", null, OnA, new Vector2(100f, 100f)).SceneObject.AddComponent<PointerProbe>(p => (p.Journal, p.Label) = (journal, "button"));
         var window = ui.Box("window", null, new Vector2(960f, 540f), new Vector2(1920f, 1080f), image: false);
@@ -139,7 +140,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void Graphics_that_are_not_raycast_targets_or_are_inactive_let_presses_through()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var journal = new List<string>();
         ui.Box("button", null, OnA, new Vector2(100f, 100f)).SceneObject.AddComponent<PointerProbe>(p => (p.Journal, p.Label) = (journal, "button"));
         var cover = ui.Box("cover", null, OnA, new Vector2(300f, 300f));
@@ -155,7 +156,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void An_element_deactivated_while_held_gets_no_release()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var journal = new List<string>();
         var a = ui.Box("a", null, OnA, new Vector2(100f, 100f));
         a.SceneObject.AddComponent<PointerProbe>(p => (p.Journal, p.Label) = (journal, "a"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -20,7 +21,7 @@ public sealed class RectTransformTests
         float posX, float posY, float deltaX, float deltaY,
         float localX, float localY, float width, float height)
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var parent = ui.Box("parent", null, new Vector2(960f, 540f), new Vector2(400f, 200f));
         var obj = new SceneObject("child", parent.Transform);
         var child = obj.AddComponent<RectTransform>(r =>
@@ -43,7 +44,7 @@ public sealed class RectTransformTests
     [Fact]
     public void World_corners_follow_the_parent_chain_in_screen_pixels()
     {
-        using var ui = new UiFixture(960f, 540f);
+        using var ui = new UiRig(960f, 540f);
         var box = ui.Box("box", null, new Vector2(100f, 200f), new Vector2(200f, 100f));
         ui.Ui.RefreshLayout();
 
@@ -60,7 +61,7 @@ public sealed class RectTransformTests
     [Fact]
     public void Moving_the_transform_moves_the_anchored_position_and_a_resize_keeps_it()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var obj = new SceneObject("corner", ui.CanvasObject.Transform);
         var rect = obj.AddComponent<RectTransform>(r =>
         {

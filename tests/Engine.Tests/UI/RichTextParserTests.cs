@@ -27,6 +27,23 @@ public sealed class RichTextParserTests
         Assert.Equal(shown, Plain(chars));
     }
 
+    [Theory]
+    [InlineData("</color>Bob")]
+    [InlineData("<color=red>Eve")]
+    [InlineData("<noparse>x</noparse><b>")]
+    [InlineData("plain")]
+    [InlineData("a<<b>>")]
+    public void An_escaped_name_shows_as_written_and_keeps_the_colour_around_it(string name)
+    {
+        var chars = new List<StyledChar>();
+        RichTextParser.Parse("<color=green>" + RichTextParser.Escape(name) + "</color>!", richText: true, chars);
+
+        Assert.Equal(name + "!", Plain(chars));
+        var green = Color.FromBytes(0, 128, 0);
+        Assert.All(chars.GetRange(0, name.Length), c => Assert.Equal((true, green, false), (c.HasColor, c.Color, c.Bold)));
+        Assert.False(chars[^1].HasColor);
+    }
+
     [Fact]
     public void A_name_with_an_angle_bracket_keeps_its_colour_tag()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -9,7 +10,7 @@ public sealed class SliderTests
     [Fact]
     public void Value_changed_is_raised_only_on_a_real_change()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var (slider, _) = NewSlider(ui);
         var raised = new List<float>();
         slider.OnValueChanged.AddListener(raised.Add);
@@ -28,7 +29,7 @@ public sealed class SliderTests
     [Fact]
     public void Whole_numbers_round_and_a_rounded_repeat_raises_nothing()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var (slider, _) = NewSlider(ui);
         slider.MaxValue = 10f;
         slider.WholeNumbers = true;
@@ -45,7 +46,7 @@ public sealed class SliderTests
     [Fact]
     public void Pressing_and_dragging_follow_the_pointer_and_move_the_fill_and_handle()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var (slider, track) = NewSlider(ui);
         var raised = new List<float>();
         slider.OnValueChanged.AddListener(raised.Add);
@@ -67,7 +68,7 @@ public sealed class SliderTests
     [Fact]
     public void A_group_that_is_not_interactable_freezes_the_slider()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var (slider, _) = NewSlider(ui);
         ui.CanvasObject.AddComponent<CanvasGroup>(g => g.Interactable = false);
 
@@ -76,7 +77,7 @@ public sealed class SliderTests
         Assert.Equal(0f, slider.Value);
     }
 
-    private static (Slider Slider, RectTransform Track) NewSlider(UiFixture ui)
+    private static (Slider Slider, RectTransform Track) NewSlider(UiRig ui)
     {
         var track = ui.Box("slider", null, new Vector2(700f, 300f), new Vector2(400f, 40f));
         var fillArea = Stretch(new SceneObject("fill area", track.Transform));

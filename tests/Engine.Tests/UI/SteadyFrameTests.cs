@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Drawing;
 
@@ -10,7 +11,7 @@ public sealed class SteadyFrameTests
     [Fact]
     public void An_unchanged_canvas_allocates_nothing_per_frame()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var row = ui.Box("row", null, new Vector2(960f, 540f), new Vector2(800f, 100f));
         row.SceneObject.AddComponent<HorizontalLayoutGroup>(g => g.Spacing = 4f);
         row.SceneObject.AddComponent<Mask>();

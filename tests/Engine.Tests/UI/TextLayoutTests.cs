@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -15,7 +16,7 @@ public sealed class TextLayoutTests
     [InlineData("abcdefghij", 60f, true, 2)]
     public void Lines_break_at_words_at_newlines_and_inside_overlong_words(string content, float width, bool wrap, int lines)
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var text = NewText(ui, new Vector2(width, 400f), t =>
         {
             t.Content = content;
@@ -36,7 +37,7 @@ public sealed class TextLayoutTests
     [InlineData("aaaa bbbb", 100f, 100f, false, 22f)]
     public void Auto_size_picks_the_largest_whole_size_that_fits(string content, float width, float height, bool wrap, float expected)
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var text = NewText(ui, new Vector2(width, height), t =>
         {
             t.Content = content;
@@ -52,7 +53,7 @@ public sealed class TextLayoutTests
     [Fact]
     public void Alignment_places_lines_in_the_rectangle_and_sizes_follow_tags()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var text = NewText(ui, new Vector2(200f, 100f), t =>
         {
             t.Content = "ab<size=40>c</size>";
@@ -73,7 +74,7 @@ public sealed class TextLayoutTests
     [Fact]
     public void The_layout_is_kept_until_the_text_or_its_rectangle_changes()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var text = NewText(ui, new Vector2(200f, 100f), t =>
         {
             t.Content = "label";
@@ -91,7 +92,7 @@ public sealed class TextLayoutTests
     [Fact]
     public void Text_set_from_characters_lays_out_like_a_string_and_a_changing_counter_allocates_nothing()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var fromString = NewText(ui, new Vector2(400f, 100f), t => t.Content = "12<sub>KMph</sub>");
         var fromChars = NewText(ui, new Vector2(400f, 100f), _ => { });
         fromChars.SetContent("12<sub>KMph</sub>");
@@ -125,7 +126,7 @@ public sealed class TextLayoutTests
         }
     }
 
-    private static Text NewText(UiFixture ui, Vector2 size, Action<Text> configure)
+    private static Text NewText(UiRig ui, Vector2 size, Action<Text> configure)
     {
         var obj = new SceneObject("text", ui.CanvasObject.Transform);
         obj.AddComponent<RectTransform>(r => r.SizeDelta = size);

@@ -2,20 +2,17 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Road;
+using Engine.Testing;
 
 namespace Engine.Tests.World;
 
 /// <summary>A headless engine with a road generator built from simple templates.</summary>
-internal sealed class RoadFixture : IDisposable
+internal sealed class RoadFixture : HeadlessEngine
 {
     public RoadFixture(double frameSeconds = 0.02, int seed = 7)
+        : base(frameSeconds, new RuntimeOptions { Seed = seed })
     {
-        Host = new HeadlessHost(frameSeconds, new RuntimeOptions { RunStartHooks = false, Seed = seed });
     }
-
-    public HeadlessHost Host { get; }
-
-    public Runtime Runtime => Host.Runtime;
 
     /// <summary>An inactive template: a segment root with the given shape and optional children.</summary>
     public static SceneObject Template(SegmentShape shape, Action<SceneObject>? decorate = null)
@@ -56,6 +53,4 @@ internal sealed class RoadFixture : IDisposable
             r.FollowSpeed = speed;
         });
     }
-
-    public void Dispose() => Host.Dispose();
 }

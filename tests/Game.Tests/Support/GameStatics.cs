@@ -1,3 +1,5 @@
+using Sdks.Advertising;
+using Sdks.CloudServices;
 using Sdks.GameServices;
 using Sdks.Review;
 using Zandrel.GameManager;
@@ -8,8 +10,9 @@ namespace Game.Tests.Support;
 
 /// <summary>
 /// Puts the game's process-wide state back to that of a fresh launch: the run manager's singletons
-/// and review countdown, the run music, the save store, the scene loads and scene music, the
-/// sign-in flag and the two service stand-ins. Tests that build run managers or whole scenes call it before and after.
+/// and review countdown, the run music, the save store, the settings store, the scene loads and
+/// scene music, the sign-in flag and the service stand-ins. Tests that build run managers or whole
+/// scenes call it before and after.
 /// </summary>
 internal static class GameStatics
 {
@@ -21,7 +24,11 @@ internal static class GameStatics
         GameInitializer.isAuteticated = false;
         ReviewManager.Backend = new FakeReviewBackend();
         GameServicesSdk.Instance = new FakeGameServices();
+        CloudServicesSdk.Instance = new FakeCloudServices();
+        AdvertisingSdk.Instance = new FakeAdvertising();
         UiSound.Player = null;
+        SettingsManager.ResetForNewProcess();
+        Game.PostProcessingSettings.singleton = null;
         SceneManager.ResetLaunchState();
     }
 }

@@ -81,7 +81,16 @@ public sealed class GameManagerTests
         using var rig = new ShellRig(new ShellScene("Start"));
 
         Assert.Equal(App.NeverSleep, App.SleepTimeout);
+        // The store writes its first file on the thread pool, so this waits in real time.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!SettingsManager.isInitialized && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            rig.Step();
+            Thread.Sleep(1);
+        }
+
         Assert.True(SettingsManager.isInitialized);
+        Assert.Single(SceneObject.FindComponents<SettingsManager>());
         Assert.Same(ShellRig.Persistent, GameManager.instance!.sceneManager);
         Assert.Same(AudioManager.instance, GameManager.instance.audioManager);
         Assert.NotNull(GameManager.instance.settingsManager);
@@ -137,20 +146,15 @@ public sealed class GameManagerTests
     [Fact]
     public void Application_pause_and_resume_reach_the_advertising_pause_flag()
     {
-        var advertising = new NoAdvertising();
-        AdvertisingSdk.Instance = advertising;
-        try
-        {
-            using var rig = new ShellRig(new ShellScene("Start"));
-            rig.Host.Runtime.SetAppPaused(true);
-            Assert.True(advertising.IsPaused);
-            rig.Host.Runtime.SetAppPaused(false);
-            Assert.False(advertising.IsPaused);
-        }
-        finally
-        {
-            AdvertisingSdk.Instance = new NoAdvertising();
-        }
+        using var rig = new ShellRig(new ShellScene("Start"));
+        var advertising = (FakeAdvertising)AdvertisingSdk.Instance;
+
+        rig.Host.Runtime.SetAppPaused(true);
+        Assert.True(advertising.IsPaused);
+        rig.Host.Runtime.SetAppPaused(false);
+
+        Assert.False(advertising.IsPaused);
+        Assert.Equal(["SetPause(true)", "SetPause(false)"], advertising.Calls.Calls.Where(c => c.StartsWith("SetPause", StringComparison.Ordinal)));
     }
 
     [Fact]

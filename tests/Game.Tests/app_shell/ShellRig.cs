@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.Services;
+using Engine.Testing;
 using Game.Content.Audio;
 using Game.Scenes;
 using Game.Tests.Support;
@@ -14,20 +15,28 @@ namespace Game.Tests.app_shell;
 internal sealed record ShellScene(string Name, AudioClip? Music = null, float Volume = 1f, bool Loop = true, bool Overlay = true, bool Shell = true, Action? OnEnter = null);
 
 /// <summary>
-/// A headless engine at 60 frames per second with the game's mixer, whose build list holds small
-/// scenes, each built with the game's own scene shell (game manager, scene manager, audio manager,
-/// settings store and overlay template), and a journal of the scenes' entry events.
+/// A headless engine at 60 frames per second with the game's mixer and a data folder of its own,
+/// whose build list holds small scenes, each built with the game's own scene shell (game manager,
+/// scene manager, audio manager, settings store and overlay template), and a journal of the
+/// scenes' entry events.
 /// </summary>
-internal sealed class ShellRig : IDisposable
+internal sealed class ShellRig : HeadlessEngine
 {
     public const float Frame = 1f / 60f;
 
+    private readonly TempFolder _data;
+
     public ShellRig(params ShellScene[] scenes)
+        : this(new TempFolder(), scenes)
     {
+    }
+
+    private ShellRig(TempFolder data, ShellScene[] scenes)
+        : base(DefaultFrameSeconds, new RuntimeOptions { DataPath = data.Path }, scenes: [])
+    {
+        _data = data;
         GameStatics.Reset();
-        Log.AddSink(LogLines);
-        Host = new HeadlessHost(Frame, new RuntimeOptions { RunStartHooks = false });
-        Host.Runtime.Assets.Register(SoundNames.Mixer, AudioSystem.Ensure(Host.Runtime)!.Mixer);
+        Runtime.Assets.Register(SoundNames.Mixer, Runtime.GetOrAddSystem<AudioSystem>().Mixer);
         var definitions = new List<SceneDefinition>();
         foreach (var scene in scenes)
         {
@@ -36,10 +45,6 @@ internal sealed class ShellRig : IDisposable
 
         Host.LoadScenes(definitions);
     }
-
-    public HeadlessHost Host { get; }
-
-    public MemoryLogSink LogLines { get; } = new();
 
     /// <summary>Names of the scenes whose entry event was raised, in order.</summary>
     public List<string> Entered { get; } = [];
@@ -53,18 +58,16 @@ internal sealed class ShellRig : IDisposable
     /// <summary>Live overlays: the templates are inactive, so these are the clones of loads.</summary>
     public static List<SceneTransition> Overlays() => SceneObject.FindComponents<SceneTransition>();
 
-    public void Step(int frames = 1) => Host.Step(frames);
-
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
 
-    public List<string> Messages(LogLevel? level = null)
+    public List<string> Messages(LogLevel level)
     {
         var lines = new List<string>();
         foreach (var (lineLevel, message) in LogLines.Lines)
         {
-            if (level is null || lineLevel == level)
+            if (lineLevel == level)
             {
                 lines.Add(message);
             }
@@ -73,11 +76,11 @@ internal sealed class ShellRig : IDisposable
         return lines;
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Host.Dispose();
-        Log.RemoveSink(LogLines);
+        base.Dispose(disposing);
         GameStatics.Reset();
+        _data.Dispose();
     }
 
     private void Build(ShellScene scene)

@@ -36,7 +36,7 @@ public class GameAudioContentTests
 
         GameAudioContent.Register(host.Runtime);
 
-        Assert.Same(AudioSystem.Ensure(host.Runtime)!.Mixer, host.Runtime.Assets.Load<AudioMixer>(SoundNames.Mixer));
+        Assert.Same(host.Runtime.GetOrAddSystem<AudioSystem>()!.Mixer, host.Runtime.Assets.Load<AudioMixer>(SoundNames.Mixer));
         Assert.Equal(14, Names.Count);
         foreach (var name in GameAudioContent.ClipNames)
         {

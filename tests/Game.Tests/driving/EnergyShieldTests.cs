@@ -1,13 +1,14 @@
 using System.Numerics;
 using Effect;
 using Engine.Objects;
+using Engine.Testing;
 using Game.Tests.Support;
 
 namespace Game.Tests.driving;
 
 public sealed class EnergyShieldTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private readonly List<string> _events = [];
 
     public void Dispose() => _game.Dispose();

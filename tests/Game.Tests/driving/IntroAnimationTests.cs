@@ -1,11 +1,12 @@
 using Engine.Objects;
+using Engine.Testing;
 using Game.Tests.Support;
 
 namespace Game.Tests.driving;
 
 public sealed class IntroAnimationTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
 
     public void Dispose() => _game.Dispose();
 

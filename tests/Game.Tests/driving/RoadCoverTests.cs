@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.Road;
+using Engine.Testing;
 using Engine.Timing;
 using Engine.UI;
 using Game;
@@ -10,7 +11,7 @@ namespace Game.Tests.driving;
 
 public sealed class RoadCoverTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
 
     public void Dispose() => _game.Dispose();
 

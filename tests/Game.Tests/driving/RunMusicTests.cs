@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Objects;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.Timing;
 using Game;
 using Game.Tests.Support;
@@ -9,7 +10,7 @@ namespace Game.Tests.driving;
 
 public sealed class RunMusicTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private readonly AudioMixer _mixer = AudioMixer.CreateStandard();
 
     public RunMusicTests()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Timing;
 using Game.Tests.Support;
 
@@ -7,7 +8,7 @@ namespace Game.Tests.driving;
 
 public sealed class TimerTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private readonly List<string> _texts = [];
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
     private int _ends;

@@ -73,7 +73,7 @@ public sealed class DefaultInputActionsTests : IDisposable
     {
         var names = _asset.ControlSchemes.Select(s => s.Name).ToList();
 
-        Assert.Equal(["KeyboardMouse", "Gamepad", "Touch"], names);
+        Assert.Equal(["Keyboard", "Gamepad", "Touch"], names);
         Assert.All(names, a => Assert.All(names.Where(b => b != a), b => Assert.DoesNotContain(a, b, StringComparison.Ordinal)));
         Assert.Equal(names, _asset.ControlSchemes.Select(s => s.BindingGroup));
     }

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.Services;
+using Engine.Testing;
 using Game.Tests.Support;
 using GoogleTool;
 using Sdks.Review;
@@ -12,7 +13,7 @@ public sealed class ReviewAPITests : IDisposable
     private const string Showing = "Google-Review: Showing Review Window...";
     private const string Showed = "Google-Review: Review Window Showed!";
 
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private readonly FakeReviewBackend _backend = new();
 
     public ReviewAPITests()

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine.Testing;
 using Zandrel.SaveSystem.Core;
 
 namespace Game.Tests.save_store;
@@ -9,7 +10,7 @@ public class SaveCrashTests
     [Fact]
     public void A_process_killed_while_saving_leaves_a_whole_file_that_the_next_launch_loads()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var savePath = Path.Combine(folder.Path, "Zandrel", "Data", "save.json");
         long lastReported = 0;
 

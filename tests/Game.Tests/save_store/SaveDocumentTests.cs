@@ -182,6 +182,52 @@ public class SaveDocumentTests
         Assert.Contains("\"car\": {\n        \"name\": \"Rover\\u2028\",\n        \"speed\": 0.1,\n        \"laps\": 3,\n        \"best\": \"NaN\"\n      }", text, StringComparison.Ordinal);
     }
 
+    // Lone surrogates do not survive the test runner's own serialization of inline data.
+    public static TheoryData<string, string> LoneSurrogates() => new()
+    {
+        { "ab\ud800cd", "ab\\ud800cd" },
+        { "end\udc00", "end\\udc00" },
+        { "\udfff\ud83d", "\\udfff\\ud83d" },
+        { "pair \ud83d\ude00 lone \ud83d", "pair \ud83d\ude00 lone \\ud83d" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoneSurrogates), DisableDiscoveryEnumeration = true)]
+    public void A_lone_surrogate_is_written_as_its_escape_and_the_text_goes_on(string text, string written)
+    {
+        var entry = new SaveSystem.Data { key = "t" };
+        entry.value["name"] = text;
+        entry.value["car"] = new CarRecord { name = text };
+
+        var document = SaveDocumentWriter.Write([entry]);
+
+        Assert.Contains("\"name\": \"" + written + "\",\n", document, StringComparison.Ordinal);
+        Assert.Contains("\"name\": \"" + written + "\",\n        \"speed\"", document, StringComparison.Ordinal);
+        Assert.Equal(text, SaveDocumentReader.Read(document)[0].value["name"]);
+    }
+
+    [Fact]
+    public void Floats_and_doubles_in_arrays_of_structured_values_stand_each_on_their_own_line()
+    {
+        var entry = new SaveSystem.Data { key = "a" };
+        entry.value["laps"] = new LapRecord { times = [1.5f, 2f], gaps = [0.25, 1e-7] };
+
+        var text = SaveDocumentWriter.Write([entry]);
+
+        Assert.Contains(
+            "\"laps\": {\n        \"times\": [\n          1.5,\n          2.0\n        ],\n        \"gaps\": [\n          0.25,\n          1E-07\n        ]\n      }\n",
+            text,
+            StringComparison.Ordinal);
+        var read = Assert.IsType<JsonObject>(SaveDocumentReader.Read(text)[0].value["laps"]);
+        Assert.Equal("[1.5,2.0]", read["times"]!.ToJsonString());
+    }
+
+    public sealed class LapRecord
+    {
+        public float[] times = [];
+        public double[] gaps = [];
+    }
+
     public sealed class CarRecord
     {
         public string name = string.Empty;

@@ -9,7 +9,7 @@ namespace Game.Tests.save_store;
 
 /// <summary>
 /// One launch of the game with the save store: a headless engine on a given data folder, the
-/// store's content registered and start hooks on, and a log sink that records the launch.
+/// store's content registered and its start hook in place, and a log sink that records the launch.
 /// </summary>
 internal sealed class SaveStoreHarness : IDisposable
 {
@@ -29,12 +29,8 @@ internal sealed class SaveStoreHarness : IDisposable
         SaveSystem.ResetForNewProcess();
         Log.AddSink(LogLines);
         Log.AddSink(_threads);
-        Host = new HeadlessHost(1.0 / 60.0, new RuntimeOptions
-        {
-            DataPath = dataPath,
-            RunStartHooks = true,
-            StartHookAssemblies = [typeof(SaveSystem).Assembly],
-        });
+        Host = new HeadlessHost(1.0 / 60.0, new RuntimeOptions { DataPath = dataPath });
+        Host.Runtime.AddStartHook(Extensions.InitInRuntime);
         if (registerContent)
         {
             SaveStoreContent.Register();

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.Services;
+using Engine.Testing;
 using Zandrel.SaveSystem.Core;
 
 namespace Game.Tests.save_store;
@@ -23,7 +24,7 @@ public class SaveStoreLoadTests
     [Fact]
     public void First_launch_creates_the_folders_and_a_file_holding_the_empty_list()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var game = new SaveStoreHarness(folder.Path);
 
         game.WaitUntilReady();
@@ -40,7 +41,7 @@ public class SaveStoreLoadTests
     [Fact]
     public void A_file_that_appears_before_the_first_write_is_kept_and_loaded()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var savePath = WriteSave(folder.Path, PlayerDocument());
         var before = File.ReadAllBytes(savePath);
         using var game = new SaveStoreHarness(folder.Path, () => SaveSystem.FileSystem = new LateFileSystem());
@@ -55,7 +56,7 @@ public class SaveStoreLoadTests
     [Fact]
     public void A_later_launch_loads_the_entries_in_file_order_and_logs_only_ready()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         WriteSave(folder.Path, "[{\"key\": \"b\", \"value\": {\"n\": 1}}, {\"key\": \"a\", \"value\": {}}]");
         using var game = new SaveStoreHarness(folder.Path);
 
@@ -70,7 +71,7 @@ public class SaveStoreLoadTests
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_is_moved_aside_intact_and_the_store_starts_empty(string damage, byte[] content)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var savePath = WriteSaveBytes(folder.Path, content);
         using var game = new SaveStoreHarness(folder.Path, () => SaveSystem.WallClock = new FixedWallClock());
 
@@ -96,7 +97,7 @@ public class SaveStoreLoadTests
     [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_its_own_name()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var savePath = WriteSaveBytes(folder.Path, [1, 2, 3]);
         File.WriteAllText(savePath + ".corrupt-20270102-030405", "older");
         using var game = new SaveStoreHarness(folder.Path, () => SaveSystem.WallClock = new FixedWallClock());
@@ -110,7 +111,7 @@ public class SaveStoreLoadTests
     [Fact]
     public void A_file_that_can_be_neither_read_nor_moved_is_never_overwritten()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var savePath = WriteSaveBytes(folder.Path, [9, 9, 9]);
         using var game = new SaveStoreHarness(folder.Path, () => SaveSystem.FileSystem = new UnmovableFileSystem());
 
@@ -122,10 +123,65 @@ public class SaveStoreLoadTests
         Assert.Equal([9, 9, 9], File.ReadAllBytes(savePath));
     }
 
+    [Theory]
+    [InlineData("permission denied")]
+    [InlineData("input/output error")]
+    public void A_file_that_cannot_be_read_is_left_untouched_and_never_written_over(string failure)
+    {
+        using var folder = new TempFolder();
+        var content = Bytes(SaveStoreHarness.Encrypt(PlayerDocument()));
+        var savePath = WriteSaveBytes(folder.Path, content);
+        using var game = new SaveStoreHarness(folder.Path, () => SaveSystem.FileSystem = new FailingReadFileSystem(failure));
+
+        game.WaitUntilReady();
+        SaveStoreHarness.Store.From("player").Set("destructable_highest", 1);
+        game.Host.Dispose();
+
+        Assert.Equal(content, File.ReadAllBytes(savePath));
+        Assert.Equal([savePath], Directory.GetFiles(Path.GetDirectoryName(savePath)!));
+        var error = Assert.Single(game.LogLines.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("could not be read", error.Message, StringComparison.Ordinal);
+        Assert.True(SaveStoreHarness.Store.WritesBlocked);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to a device")]
+    public void A_save_path_that_is_not_a_regular_file_is_never_opened(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // FIFOs and /dev/zero are Unix fixtures.
+        }
+
+        using var folder = new TempFolder();
+        var savePath = Path.Combine(folder.Path, "Zandrel", "Data", "save.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(savePath)!);
+        if (kind == "fifo")
+        {
+            Assert.Equal(0, MakeFifo(savePath, Convert.ToUInt32("600", 8)));
+        }
+        else
+        {
+            File.CreateSymbolicLink(savePath, "/dev/zero");
+        }
+
+        // Opening either would stall the main thread (a FIFO without a writer) or never end (/dev/zero).
+        using var game = new SaveStoreHarness(folder.Path);
+        game.WaitUntilReady();
+        SaveStoreHarness.Store.From("player").Set("destructable_highest", 1);
+        game.Host.Dispose();
+
+        Assert.Contains(game.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be read", StringComparison.Ordinal));
+        Assert.True(SaveStoreHarness.Store.WritesBlocked);
+        Assert.Equal([savePath], Directory.GetFileSystemEntries(Path.GetDirectoryName(savePath)!));
+        Assert.Empty(game.LinesOffMainThread);
+    }
+
     [Fact]
     public void Disabling_the_store_while_the_first_read_is_pending_cancels_the_load_and_writes_nothing()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var savePath = WriteSave(folder.Path, "[]");
         var before = File.ReadAllBytes(savePath);
         var files = new StallingReadFileSystem();
@@ -144,7 +200,7 @@ public class SaveStoreLoadTests
     [Fact]
     public void A_first_run_that_cannot_create_its_folder_still_becomes_ready()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
 
         // A file where the folder should be makes the folder impossible to create.
         File.WriteAllText(Path.Combine(folder.Path, "Zandrel"), "in the way");
@@ -159,7 +215,7 @@ public class SaveStoreLoadTests
     [Fact]
     public void The_start_hook_makes_no_second_store_while_one_is_alive()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var game = new SaveStoreHarness(folder.Path);
         game.WaitUntilReady();
         var first = SaveStoreHarness.Store;
@@ -173,7 +229,7 @@ public class SaveStoreLoadTests
     [Fact]
     public void A_store_from_a_later_scene_destroys_itself_and_never_writes()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var game = new SaveStoreHarness(folder.Path);
         game.WaitUntilReady();
         game.WaitForSaves();
@@ -193,7 +249,7 @@ public class SaveStoreLoadTests
     [Fact]
     public void A_missing_settings_asset_falls_back_to_the_built_in_settings()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var game = new SaveStoreHarness(folder.Path, registerContent: false);
 
         game.WaitUntilReady();
@@ -215,6 +271,17 @@ public class SaveStoreLoadTests
     }
 
     private static byte[] Bytes(string text) => System.Text.Encoding.ASCII.GetBytes(text);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    private sealed class FailingReadFileSystem(string failure) : TestFileSystem
+    {
+        public override Task<string> ReadAllTextAsync(string path, CancellationToken token) =>
+            failure == "permission denied"
+                ? Task.FromException<string>(new UnauthorizedAccessException("Access to the path is denied."))
+                : Task.FromException<string>(new IOException("Input/output error"));
+    }
 
     private sealed class FixedWallClock : TimeProvider
     {

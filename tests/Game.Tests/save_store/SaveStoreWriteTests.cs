@@ -1,3 +1,4 @@
+using Engine.Testing;
 using Engine.Timing;
 using Zandrel.SaveSystem.Core;
 
@@ -10,7 +11,7 @@ public class SaveStoreWriteTests
     [Fact]
     public void Changes_in_a_burst_give_one_save_two_seconds_of_real_time_after_the_last_even_at_time_scale_0()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var game = new SaveStoreHarness(folder.Path);
         game.WaitUntilReady();
         game.WaitForSaves();
@@ -38,7 +39,7 @@ public class SaveStoreWriteTests
     [Fact]
     public void Saves_queued_back_to_back_leave_the_newest_text()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var game = new SaveStoreHarness(folder.Path);
         game.WaitUntilReady();
         var store = SaveStoreHarness.Store;
@@ -61,7 +62,7 @@ public class SaveStoreWriteTests
     [Fact]
     public void A_change_just_before_shutdown_is_on_disk_when_the_engine_has_ended()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var game = new SaveStoreHarness(folder.Path);
         game.WaitUntilReady();
 
@@ -76,7 +77,7 @@ public class SaveStoreWriteTests
     [Fact]
     public void A_removed_folder_is_made_again_before_a_save()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var game = new SaveStoreHarness(folder.Path);
         game.WaitUntilReady();
         game.WaitForSaves();
@@ -92,7 +93,7 @@ public class SaveStoreWriteTests
     [Fact]
     public void A_write_that_fails_halfway_leaves_the_old_file_and_the_next_save_succeeds()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var files = new HalfwayFailingFileSystem();
         SaveStoreLoadTests.WriteSave(folder.Path, SaveStoreLoadTests.PlayerDocument());
         using var game = new SaveStoreHarness(folder.Path, () => SaveSystem.FileSystem = files);
@@ -120,7 +121,7 @@ public class SaveStoreWriteTests
     [Fact]
     public void A_game_launched_twice_on_one_data_folder_reads_back_what_the_first_launch_stored()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using (var first = new SaveStoreHarness(folder.Path))
         {
             first.WaitUntilReady();

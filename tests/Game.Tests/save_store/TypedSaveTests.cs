@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Services;
+using Engine.Testing;
 using Zandrel.SaveSystem.Core;
 
 namespace Game.Tests.save_store;
@@ -21,7 +22,7 @@ public class TypedSaveTests
     [Fact]
     public void Every_call_before_the_store_has_loaded_is_refused_with_a_warning_and_a_fallback()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var files = new GatedReadFileSystem();
         using var game = new SaveStoreHarness(folder.Path, () => SaveSystem.FileSystem = files);
         var store = SaveStoreHarness.Store;
@@ -45,7 +46,7 @@ public class TypedSaveTests
     [Fact]
     public void The_first_get_stores_its_default_and_causes_a_save_holding_it()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var game = new SaveStoreHarness(folder.Path);
         game.WaitUntilReady();
         game.WaitForSaves();

@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Timing;
 using Game;
 using Game.Scenes;
@@ -9,7 +10,7 @@ namespace Game.Tests.scenes;
 
 public sealed class PauseControlTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private readonly Keyboard _keyboard;
     private readonly MainManager _manager;
     private readonly PauseControl _pause;
@@ -17,7 +18,7 @@ public sealed class PauseControlTests : IDisposable
     public PauseControlTests()
     {
         MainManager.ResetLaunchState();
-        _keyboard = InputSystem.For(_game.Runtime).AddDevice(new Keyboard());
+        _keyboard = _game.Runtime.GetOrAddSystem<InputSystem>().AddDevice(new Keyboard());
         var obj = new SceneObject("Run Manager");
         _manager = obj.AddComponent<MainManager>();
         _pause = obj.AddComponent<PauseControl>(p => p.manager = _manager);

@@ -7,7 +7,7 @@ using Engine.UI;
 using Game.Content.Audio;
 using Game.Scenes;
 using Game.Tests.driving.run;
-using Game.Tests.save_store;
+using Engine.Testing;
 using Game.Tests.Support;
 using Sdks.GameServices;
 using Zandrel.GameManager;
@@ -23,7 +23,7 @@ public sealed class SceneFlowTests : IDisposable
     private const int Menu = 1;
     private const int Run = 2;
 
-    private readonly TemporaryFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public SceneFlowTests() => GameStatics.Reset();
 
@@ -189,9 +189,9 @@ public sealed class SceneFlowTests : IDisposable
 
     private static Window WindowNamed(string name) => SceneObject.FindComponents<Window>(includeInactive: true).Find(w => w.Name == name)!;
 
-    private static ClickArea Button(string name, bool activeOnly = false)
+    private static Button Button(string name, bool activeOnly = false)
     {
-        foreach (var area in SceneObject.FindComponents<ClickArea>(includeInactive: !activeOnly))
+        foreach (var area in SceneObject.FindComponents<Button>(includeInactive: !activeOnly))
         {
             if (area.Name == name)
             {

@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Sprites;
 using Game.Tests.Support;
@@ -8,7 +9,7 @@ namespace Game.Tests.ui_kit;
 
 public sealed class HearthHUDTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private readonly Sprite _full = new SpriteStub().Full;
     private readonly Sprite _empty = new SpriteStub().Empty;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Timing;
 using Game.Tests.Support;
 using UI.Animation;
@@ -8,7 +9,7 @@ namespace Game.Tests.ui_kit;
 
 public sealed class MoveAnimationTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private readonly List<string> _events = [];
 
     public void Dispose() => _game.Dispose();

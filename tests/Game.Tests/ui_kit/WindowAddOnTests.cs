@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Support;
 using Zandrel.UITemplate.WindowProperties;
@@ -9,7 +10,7 @@ public sealed class WindowAddOnTests : IDisposable
 {
     private const int Frames = WindowRig.FramesPerAnimation;
 
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private readonly WindowRig _rig = new();
 
     public void Dispose()

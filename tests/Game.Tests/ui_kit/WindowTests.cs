@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Timing;
 using Engine.Tweening;
 using Game.Tests.Support;
@@ -14,7 +15,7 @@ public sealed class WindowTests : IDisposable
     private static readonly Vector3 ClosedScale = new(0.6f, 0.6f, 0f);
     private static readonly Vector3 OpenScale = new(1f, 1f, 0f);
 
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private WindowRig? _rig;
 
     public void Dispose()

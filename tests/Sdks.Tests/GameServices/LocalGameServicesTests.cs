@@ -87,7 +87,7 @@ public sealed class LocalGameServicesTests : IDisposable
     private HeadlessHost NewHost()
     {
         Directory.CreateDirectory(_folder);
-        var host = new HeadlessHost(options: new RuntimeOptions { RunStartHooks = false, DataPath = _folder });
+        var host = new HeadlessHost(options: new RuntimeOptions { DataPath = _folder });
         host.LoadScenes([new SceneDefinition("Empty", () => { })]);
         return host;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Timing;
 using Engine.UI;
 using Engine.UI.Pointers;
@@ -18,7 +19,7 @@ public sealed class LocalReviewBackendTests : IDisposable
 
     public LocalReviewBackendTests()
     {
-        var ui = UiSystem.Ensure(_host.Runtime);
+        var ui = _host.Runtime.GetOrAddSystem<UiSystem>();
         ui.ScreenSize = new Vector2(1280f, 720f);
         ui.PointerSource = _pointer;
         ReviewManager.Backend = new LocalReviewBackend { ShowDelay = 0f };
@@ -147,7 +148,7 @@ public sealed class LocalReviewBackendTests : IDisposable
         var card = SceneObject.FindComponent<ReviewCard>();
         Assert.NotNull(card);
         var canvas = card!.GetComponent<Canvas>()!;
-        Assert.Same(canvas, UiSystem.Current!.Canvases[^1]);
+        Assert.Same(canvas, UiSystem.Current.Canvases[^1]);
         return card;
     }
 
@@ -155,15 +156,15 @@ public sealed class LocalReviewBackendTests : IDisposable
 
     private void Click(RectTransform element)
     {
-        UiSystem.Current!.RefreshLayout();
+        UiSystem.Current.RefreshLayout();
         ClickAt(element.WorldBounds.Center);
     }
 
     private void ClickAt(Vector2 screen)
     {
-        _pointer.Sample = new PointerSample(PointerRecord.MouseId, screen, true);
+        _pointer.Mouse(screen, down: true);
         _host.Step();
-        _pointer.Sample = _pointer.Sample with { IsDown = false };
+        _pointer.Mouse(screen, down: false);
         _host.Step();
     }
 

@@ -45,6 +45,12 @@ public abstract class OnScreenControl : Component
     /// <summary>A clone takes its own control when enabled. Overrides call this first.</summary>
     protected internal override void OnCloned() => _control = null;
 
+    /// <summary>
+    /// Whether the control a path names suits this kind of on-screen control; one that does not is
+    /// given up at once with a warning, and writes do nothing.
+    /// </summary>
+    protected virtual bool Accepts(InputControl control) => true;
+
     /// <summary>Writes a float to the control; nothing happens while no control is taken.</summary>
     protected void SendValueToControl(float value) => _control?.Write(value);
 
@@ -59,11 +65,22 @@ public abstract class OnScreenControl : Component
         }
 
         var path = ControlPathInternal;
-        _control = InputSystem.ForCurrentRuntime()?.ClaimVirtualControl(path);
-        if (_control is null)
+        var input = InputSystem.ForCurrentRuntime();
+        var control = input?.ClaimVirtualControl(path);
+        if (control is null)
         {
             Log.Warning("No input control at \"" + path + "\" for the on-screen control on " + Name + ".");
+            return;
         }
+
+        if (!Accepts(control))
+        {
+            input!.ReleaseVirtualControl(control);
+            Log.Warning("The input control at \"" + path + "\" does not suit the on-screen control on " + Name + ".");
+            return;
+        }
+
+        _control = control;
     }
 
     private void ReleaseControl()

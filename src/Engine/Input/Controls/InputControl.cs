@@ -38,6 +38,9 @@ public abstract class InputControl
     /// <summary>How far the control is actuated: the absolute value, or the length of a vector.</summary>
     public abstract float Magnitude { get; }
 
+    /// <summary>True for relative controls (mouse delta, scroll) whose value is what moved them during the last frame, 0 otherwise.</summary>
+    public virtual bool Accumulates => false;
+
     /// <summary>True for controls whose value has two components.</summary>
     public virtual bool IsVector => false;
 

@@ -30,6 +30,8 @@ public class Vector2Control : InputControl
 
     public override bool IsVector => true;
 
+    public override bool Accumulates => X.Accumulates;
+
     public Vector2 Value => ReadVector2();
 
     public override float Magnitude => ReadVector2().Length();

@@ -15,8 +15,8 @@ public sealed class InputSystem : EngineSystem
     private InputAction[] _actions = [];
     private PlayerInput[] _players = [];
 
-    /// <summary>The input system of the running engine, added to it on first use.</summary>
-    public static InputSystem Current => For(Runtime.Current);
+    /// <summary>The input system of the running engine, added on first use.</summary>
+    public static InputSystem Current => Runtime.Current.GetOrAddSystem<InputSystem>();
 
     /// <summary>Runs before every other system, so the frame's input is ready for everything after it.</summary>
     public override int Order => -1000;
@@ -31,19 +31,6 @@ public sealed class InputSystem : EngineSystem
 
     /// <summary>Changes whenever a device is added or removed, so bindings know to resolve again.</summary>
     public int DeviceVersion { get; private set; }
-
-    /// <summary>The input system of <paramref name="runtime"/>, added to it on first use.</summary>
-    public static InputSystem For(Runtime runtime)
-    {
-        var system = runtime.GetSystem<InputSystem>();
-        if (system is null)
-        {
-            system = new InputSystem();
-            runtime.AddSystem(system);
-        }
-
-        return system;
-    }
 
     public T AddDevice<T>(T device)
         where T : InputDevice
@@ -138,7 +125,7 @@ public sealed class InputSystem : EngineSystem
     }
 
     /// <summary>The running engine's input system, or null when no engine is running.</summary>
-    internal static InputSystem? ForCurrentRuntime() => Runtime.CurrentOrNull is { IsShutDown: false } runtime ? For(runtime) : null;
+    internal static InputSystem? ForCurrentRuntime() => Runtime.CurrentOrNull is { IsShutDown: false } runtime ? runtime.GetOrAddSystem<InputSystem>() : null;
 
     internal void Register(InputAction action)
     {

@@ -8,11 +8,17 @@ namespace Engine.UI.Typography;
 /// &lt;size=N%&gt;…&lt;/size&gt; and &lt;sub&gt;…&lt;/sub&gt;. Values may be quoted. Anything else between
 /// angle brackets, including a tag with a value it cannot read, is shown as text, as is a '&lt;' that
 /// is followed by another '&lt;' before any '&gt;' (so a name such as "a&lt;b" reads as written).
-/// A closing tag with nothing open is dropped.
+/// A closing tag with nothing open is dropped. Between &lt;noparse&gt; and &lt;/noparse&gt; every
+/// character is shown as written; <see cref="Escape"/> uses that for text from outside, such as names.
 /// </summary>
 public static class RichTextParser
 {
     private const float SubscriptScale = 0.6f;
+    private const string NoParseClose = "</noparse>";
+
+    /// <summary>Text that shows <paramref name="plain"/> exactly, whatever tags it seems to hold, when placed inside rich text.</summary>
+    public static string Escape(string plain) =>
+        plain.Contains('<', StringComparison.Ordinal) ? plain.Replace("<", "<noparse><" + NoParseClose, StringComparison.Ordinal) : plain;
 
     public static void Parse(ReadOnlySpan<char> text, bool richText, List<StyledChar> output)
     {
@@ -27,7 +33,16 @@ public static class RichTextParser
         while (i < text.Length)
         {
             var c = text[i];
-            if (richText && c == '<')
+            if (richText && c == '<' && state.NoParse)
+            {
+                if (text[i..].StartsWith(NoParseClose, StringComparison.OrdinalIgnoreCase))
+                {
+                    state.NoParse = false;
+                    i += NoParseClose.Length;
+                    continue;
+                }
+            }
+            else if (richText && c == '<')
             {
                 var rest = text[(i + 1)..];
                 var close = rest.IndexOf('>');
@@ -111,6 +126,12 @@ public static class RichTextParser
                 return true;
             }
 
+            if (tagName.Equals("noparse", StringComparison.OrdinalIgnoreCase))
+            {
+                state.NoParse = true;
+                return true;
+            }
+
             return false;
         }
 
@@ -158,6 +179,7 @@ public static class RichTextParser
 
         public int Bold;
         public int Sub;
+        public bool NoParse;
 
         public readonly StyledChar Style(int codepoint)
         {

@@ -57,7 +57,7 @@ public static class GameAudioContent
     /// <summary>Synthesizes the clips and registers them, with the runtime's mixer, in its asset registry. Call before the first scene is built.</summary>
     public static void Register(Runtime runtime)
     {
-        var audio = AudioSystem.Ensure(runtime) ?? throw new InvalidOperationException("The runtime has shut down.");
+        var audio = runtime.GetOrAddSystem<AudioSystem>();
         runtime.Assets.Register(SoundNames.Mixer, audio.Mixer);
         foreach (var (name, clip) in SynthesizeAll())
         {

@@ -105,15 +105,15 @@ public sealed class MainManager : Component
         }
 
         var save = SaveSystem.instance!;
-        var best = save.From("player").Get("score_highest", 0.0f);
-        var bestDestroyed = save.From("player").Get("destructable_highest", 0);
-        if (distanceSpend > best)
+        var best = ReadBest(save, "score_highest", 0.0f, out var bestUnusable);
+        var bestDestroyed = ReadBest(save, "destructable_highest", 0, out var bestDestroyedUnusable);
+        if (bestUnusable || distanceSpend > best)
         {
             save.From("player").Set("score_highest", distanceSpend);
             best = distanceSpend;
         }
 
-        if (destructable > bestDestroyed)
+        if (bestDestroyedUnusable || destructable > bestDestroyed)
         {
             save.From("player").Set("destructable_highest", destructable);
             bestDestroyed = destructable;
@@ -163,6 +163,32 @@ public sealed class MainManager : Component
     }
 
     protected override void OnWake() => Init();
+
+    /// <summary>
+    /// Reads a stored best. One that cannot be read as a number, or is not a finite one (a hand-edited
+    /// or foreign file), counts as 0 with a warning naming it, and <paramref name="unusable"/> tells
+    /// the caller to replace it with this run's value, so a bad entry does not stay for good.
+    /// </summary>
+    private static T ReadBest<T>(SaveSystem save, string key, T zero, out bool unusable)
+        where T : struct
+    {
+        unusable = false;
+        try
+        {
+            var value = save.From("player").Get(key, zero);
+            if (value is not float single || float.IsFinite(single))
+            {
+                return value;
+            }
+        }
+        catch (Exception exception) when (exception is InvalidCastException or FormatException or OverflowException or InvalidOperationException or System.Text.Json.JsonException)
+        {
+        }
+
+        unusable = true;
+        Log.Warning("The stored best \"" + key + "\" is not a usable number; it counts as 0 and this run's value replaces it.");
+        return zero;
+    }
 
     protected override void OnUpdate()
     {

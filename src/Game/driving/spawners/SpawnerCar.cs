@@ -3,15 +3,17 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Road;
 using Engine.Services;
+using Engine.Timing;
 
 namespace Spawner;
 
 /// <summary>
 /// May place one traffic car on a random side of its segment. The spawner's own runner then
 /// carries it: on the right the car drives the player's way, on the left it comes towards the
-/// player. Traffic waits, standing still, until the run has started.
+/// player. Traffic waits, standing still, until the run has started. On a reused segment it
+/// hands its car back and rolls again, exactly as a fresh spawner would.
 /// </summary>
-public sealed class SpawnerCar : Component
+public sealed class SpawnerCar : Component, IReusedWithSegment
 {
     private static readonly Quaternion Backward = MathUtil.Euler(0f, 180f, 0f);
 
@@ -23,8 +25,23 @@ public sealed class SpawnerCar : Component
     public float speedMult;
     public float speed;
 
+    private SpawnedClone _spawned;
+    private int _reusedFrame = -1;
+
     /// <summary>Runs once when the segment's spawner wakes, on the main thread: puts the runner where the spawner stands, then rolls.</summary>
-    protected override void OnWake()
+    protected override void OnWake() => PrepareAndRoll();
+
+    /// <summary>The segment moved ahead for a new stretch of road: the old car goes back, and the spawner wakes as new.</summary>
+    public void OnSegmentReused()
+    {
+        _spawned.Release(this);
+        speedMult = 0f;
+        speed = 0f;
+        _reusedFrame = Clock.FrameCount;
+        PrepareAndRoll();
+    }
+
+    private void PrepareAndRoll()
     {
         if (runner is not null)
         {
@@ -41,7 +58,9 @@ public sealed class SpawnerCar : Component
     /// <summary>Runs every frame on the main thread: holds the runner still until the run starts, then releases it once.</summary>
     protected override void OnUpdate()
     {
-        if (runner is null)
+        // A fresh spawner's first update comes the frame after its wake. A reused one keeps its place
+        // in the update order and would run in the frame of its reuse, releasing its car a frame early.
+        if (runner is null || _reusedFrame == Clock.FrameCount)
         {
             return;
         }
@@ -73,7 +92,7 @@ public sealed class SpawnerCar : Component
         var rotation = right ? Quaternion.Identity : Backward;
         var r = random.Range(1f, 3.1f);
 
-        var car = SceneObject.Instantiate(cars.PickOne(), Transform);
+        var car = _spawned.Place(cars.PickOne(), this);
         var half = SpawnBand.HalfWidth(car);
         float p;
         if (roadLength.X + half > roadLength.Y - half)

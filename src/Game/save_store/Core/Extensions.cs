@@ -14,9 +14,8 @@ namespace Zandrel.SaveSystem.Core;
 /// </summary>
 public static class Extensions
 {
-    /// <summary>Runs once on the main thread after the first scene's objects have woken: creates the persistent store when none is alive.</summary>
-    [StartHook]
-    internal static void InitInRuntime()
+    /// <summary>The save store's start hook: creates the persistent store when none is alive.</summary>
+    public static void InitInRuntime()
     {
         if (EngineObject.IsAlive(SaveSystem.instance))
         {

@@ -22,6 +22,7 @@ public sealed partial class SaveSystem : Component
 
     private static Settings settings = new();
     private static int initializedFlag;
+    private static int loadFailedFlag;
     private static float delayTime;
 
     private readonly CancellationTokenSource cts = new();
@@ -38,6 +39,9 @@ public sealed partial class SaveSystem : Component
 
     /// <summary>False until a load has completed, then true for good. Read with acquire order before touching <see cref="data"/>.</summary>
     public static bool isInitialized => Volatile.Read(ref initializedFlag) != 0;
+
+    /// <summary>True once a load has ended on an error without publishing entries, so waiters need not wait for <see cref="isInitialized"/> for ever.</summary>
+    public static bool loadFailed => Volatile.Read(ref loadFailedFlag) != 0;
 
     /// <summary>The file system the store works on; tests replace it.</summary>
     internal static ISaveFileSystem FileSystem { get; set; } = DiskFileSystem.Instance;
@@ -91,6 +95,7 @@ public sealed partial class SaveSystem : Component
     {
         instance = null;
         Volatile.Write(ref initializedFlag, 0);
+        Volatile.Write(ref loadFailedFlag, 0);
         delayTime = 0f;
         settings = new Settings();
         FileSystem = DiskFileSystem.Instance;
@@ -181,13 +186,27 @@ public sealed partial class SaveSystem : Component
             }
 
             token.ThrowIfCancellationRequested();
+            string text;
+            try
+            {
+                text = await files.ReadAllTextAsync(file, token);
+            }
+            catch (Exception exception) when (exception is not OperationCanceledException)
+            {
+                // Not read is not damaged: the file may be fine once the disk or its rights are.
+                // Keep it exactly as it is and never write over it this session.
+                writeBlocked = true;
+                Log.Error("The save file could not be read (" + exception.GetType().Name + ": " + exception.Message + "); it is left as it is, the store starts empty and will not write this session.");
+                Publish([]);
+                return;
+            }
+
             List<Data> loaded;
             try
             {
-                var text = await files.ReadAllTextAsync(file, token);
                 loaded = SaveDocumentReader.Read(text.DecryptAES(settings.key, settings.IV));
             }
-            catch (Exception exception) when (exception is not OperationCanceledException)
+            catch (Exception exception)
             {
                 SetAside(files, file, exception);
                 loaded = [];
@@ -202,6 +221,7 @@ public sealed partial class SaveSystem : Component
         catch (Exception exception)
         {
             Log.Exception(exception, "Save System could not load");
+            Volatile.Write(ref loadFailedFlag, 1);
         }
     }
 
@@ -234,7 +254,7 @@ public sealed partial class SaveSystem : Component
         }
     }
 
-    /// <summary>Moves an unreadable file aside, intact, so the store can start empty without losing it.</summary>
+    /// <summary>Moves a file that was read but cannot be decrypted or parsed aside, intact, so the store can start empty without losing it.</summary>
     private void SetAside(ISaveFileSystem files, string file, Exception failure)
     {
         var stamp = WallClock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);

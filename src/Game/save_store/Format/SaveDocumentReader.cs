@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -12,7 +13,7 @@ internal static class SaveDocumentReader
     /// <summary>Parses the document; anything that is not an array of entry objects throws <see cref="JsonException"/>.</summary>
     public static List<SaveSystem.Data> Read(string json)
     {
-        if (JsonNode.Parse(json) is not JsonArray root)
+        if (ParseDocument(json) is not JsonArray root)
         {
             throw new JsonException("The save document is not an array of entries.");
         }
@@ -57,6 +58,64 @@ internal static class SaveDocumentReader
             JsonValueKind.Number => SaveNumberText.ParseJsonNumber(value.ToJsonString()),
             _ => null,
         };
+    }
+
+    /// <summary>
+    /// Parses the whole document into nodes. Texts and names are decoded by the save file's own
+    /// rule so that a lone surrogate's escape is kept; numbers keep the text they were written with.
+    /// </summary>
+    private static JsonNode? ParseDocument(string json)
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        if (!reader.Read())
+        {
+            throw new JsonException("The save document is empty.");
+        }
+
+        var root = ReadNode(ref reader);
+        if (reader.Read())
+        {
+            throw new JsonException("The save document goes on after its end.");
+        }
+
+        return root;
+    }
+
+    private static JsonNode? ReadNode(ref Utf8JsonReader reader)
+    {
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.StartObject:
+                var obj = new JsonObject();
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    var name = SaveJsonText.GetString(ref reader);
+                    reader.Read();
+                    obj[name] = ReadNode(ref reader);
+                }
+
+                return obj;
+            case JsonTokenType.StartArray:
+                var array = new JsonArray();
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                {
+                    array.Add(ReadNode(ref reader));
+                }
+
+                return array;
+            case JsonTokenType.String:
+                return JsonValue.Create(SaveJsonText.GetString(ref reader));
+            case JsonTokenType.Number:
+                return JsonNode.Parse(SaveJson.RawNumber(ref reader));
+            case JsonTokenType.True:
+                return JsonValue.Create(true);
+            case JsonTokenType.False:
+                return JsonValue.Create(false);
+            case JsonTokenType.Null:
+                return null;
+            default:
+                throw new JsonException("Unexpected " + reader.TokenType + " in the save document.");
+        }
     }
 
     private static SaveSystem.Data ReadEntry(JsonObject entry)

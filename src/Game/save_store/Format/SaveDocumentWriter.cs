@@ -43,10 +43,10 @@ internal static class SaveDocumentWriter
                 writer.WriteNumberValue(wide);
                 break;
             case float single when float.IsFinite(single):
-                writer.WriteRawValue(SaveNumberText.FormatSingle(single), skipInputValidation: true);
+                SaveJsonText.WriteNumber(writer, SaveNumberText.FormatSingle(single));
                 break;
             case double real when double.IsFinite(real):
-                writer.WriteRawValue(SaveNumberText.FormatDouble(real), skipInputValidation: true);
+                SaveJsonText.WriteNumber(writer, SaveNumberText.FormatDouble(real));
                 break;
             case float single:
                 writer.WriteStringValue(SaveNumberText.NonFiniteName(single));

@@ -23,7 +23,7 @@ internal sealed class SaveDoubleConverter : JsonConverter<double>
     {
         if (double.IsFinite(value))
         {
-            writer.WriteRawValue(SaveNumberText.FormatDouble(value), skipInputValidation: true);
+            SaveJsonText.WriteNumber(writer, SaveNumberText.FormatDouble(value));
         }
         else
         {

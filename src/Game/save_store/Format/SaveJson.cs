@@ -47,6 +47,7 @@ internal static class SaveJson
         };
         options.Converters.Add(new SaveSingleConverter());
         options.Converters.Add(new SaveDoubleConverter());
+        options.Converters.Add(new SaveStringConverter());
         options.MakeReadOnly();
         return options;
     }

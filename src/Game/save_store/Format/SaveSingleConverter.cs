@@ -23,7 +23,7 @@ internal sealed class SaveSingleConverter : JsonConverter<float>
     {
         if (float.IsFinite(value))
         {
-            writer.WriteRawValue(SaveNumberText.FormatSingle(value), skipInputValidation: true);
+            SaveJsonText.WriteNumber(writer, SaveNumberText.FormatSingle(value));
         }
         else
         {

@@ -11,7 +11,13 @@ internal sealed class DiskFileSystem : ISaveFileSystem
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    public Task<string> ReadAllTextAsync(string path, CancellationToken token) => File.ReadAllTextAsync(path, Encoding.UTF8, token);
+    /// <summary>Reads a regular file on a worker thread: even opening a file can wait on a slow or stuck disk.</summary>
+    public Task<string> ReadAllTextAsync(string path, CancellationToken token) =>
+        Task.Run(
+            () => RegularFile.Is(path)
+                ? File.ReadAllTextAsync(path, Encoding.UTF8, token)
+                : throw new IOException("The save path is not a regular file."),
+            token);
 
     public Stream OpenWrite(string path) =>
         new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 4096, useAsync: true);

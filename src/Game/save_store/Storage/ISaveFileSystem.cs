@@ -8,6 +8,7 @@ internal interface ISaveFileSystem
     /// <summary>Creates the folder and every missing folder above it.</summary>
     void CreateDirectory(string path);
 
+    /// <summary>Reads the whole file as UTF-8; anything but a regular file fails with an <see cref="IOException"/>.</summary>
     Task<string> ReadAllTextAsync(string path, CancellationToken token);
 
     /// <summary>Creates or truncates a file for asynchronous writing.</summary>

@@ -32,7 +32,7 @@ public sealed class ModelTests
     [Fact]
     public void Traffic_faces_forward_and_its_root_bounds_give_its_half_width()
     {
-        using var host = new HeadlessHost(options: new RuntimeOptions { RunStartHooks = false });
+        using var host = new HeadlessHost(options: new RuntimeOptions());
         var holder = TemplateHolder.Create();
         Assert.InRange(VehicleModels.TrafficStyles.Length, 4, 6);
         foreach (var style in VehicleModels.TrafficStyles)
@@ -59,7 +59,7 @@ public sealed class ModelTests
     [Fact]
     public void Highway_templates_build_a_road_whose_segments_share_their_meshes()
     {
-        using var host = new HeadlessHost(options: new RuntimeOptions { RunStartHooks = false });
+        using var host = new HeadlessHost(options: new RuntimeOptions());
         var templates = HighwayTemplates.CreateDefaults();
         var anchor = HighwayTemplates.AddAnchor(templates[2], "Spawner", 45f, 3.5f);
         Assert.True(anchor.Transform.LocalRotation != Quaternion.Identity);

@@ -2,6 +2,7 @@ using Engine.CameraRig;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Road;
+using Engine.Testing;
 using Game.Tests.Support;
 using Player;
 
@@ -9,7 +10,7 @@ namespace Game.Tests.driving.car;
 
 public sealed class PlayerCameraTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private readonly float _aspect = Camera.Aspect;
 
     public PlayerCameraTests() => Camera.Aspect = 16f / 9f;

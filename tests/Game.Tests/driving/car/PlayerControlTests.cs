@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Testing;
 using Engine.Tweening;
 using Game.Tests.Support;
 
@@ -8,7 +9,7 @@ namespace Game.Tests.driving.car;
 public sealed class PlayerControlTests : IDisposable
 {
     private const float Dt = 1f / 60f;
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
 
     public void Dispose() => _game.Dispose();
 

@@ -2,13 +2,14 @@ using Effect;
 using Engine.Audio;
 using Engine.Objects;
 using Engine.Services;
+using Engine.Testing;
 using Game.Tests.Support;
 
 namespace Game.Tests.driving.lives;
 
 public sealed class EffectBehaviourTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private readonly List<string> _events = [];
 
     public void Dispose() => _game.Dispose();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Testing;
 using Game.Tests.Support;
 using ItemVariant;
 
@@ -8,7 +9,7 @@ namespace Game.Tests.driving.lives;
 
 public sealed class LivesTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
 
     public LivesTests() => MainManager.instance = null;
 

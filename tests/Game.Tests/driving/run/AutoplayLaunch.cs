@@ -33,9 +33,8 @@ internal sealed class AutoplayLaunch : IDisposable
         {
             DataPath = dataPath,
             Seed = Seed,
-            RunStartHooks = true,
-            StartHookAssemblies = [typeof(SaveSystem).Assembly],
         });
+        Host.Runtime.AddStartHook(Extensions.InitInRuntime);
         GameContent.Register(Host.Runtime);
         Host.LoadScenes(buildList ?? [GameScene.Definition(new GameSceneOptions(Autoplay: true, AutoplayRetryDelay: null))]);
     }

@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Services;
+using Engine.Testing;
 using Game.Scenes;
 using Game.Tests.save_store;
 using Game.Tests.Support;
@@ -15,7 +16,7 @@ public sealed class AutoplayRunTests : IDisposable
 {
     private const string ResultPrefix = "Autoplay run over: ";
 
-    private readonly TemporaryFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public AutoplayRunTests() => GameStatics.Reset();
 
@@ -23,6 +24,22 @@ public sealed class AutoplayRunTests : IDisposable
     {
         GameStatics.Reset();
         _folder.Dispose();
+    }
+
+    [Fact]
+    public void While_the_road_cover_fades_its_caption_is_already_gone()
+    {
+        using var game = new AutoplayLaunch(_folder.Path, new FakeGameServices());
+        var cover = SceneObject.Find("Road Cover")!;
+        var caption = cover.Transform.Find("Caption")!.SceneObject;
+        var group = cover.GetComponent<Engine.UI.CanvasGroup>()!;
+        game.Host.Step();
+        Assert.True(caption.ActiveInHierarchy, "The caption is gone while the cover is still opaque.");
+
+        Assert.True(game.Host.StepUntil(() => group.Alpha < 0.85f, 600), "The cover did not start fading.");
+
+        Assert.True(cover.Alive());
+        Assert.False(caption.ActiveInHierarchy);
     }
 
     [Fact]
@@ -150,7 +167,7 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.True(mixer.GetFloat(MainBGM.LowpassParameter, out var muffled));
         Assert.Equal(1000f, muffled);
 
-        SceneObject.Find("Retry Button")!.GetComponent<ClickArea>()!.onClick.Invoke();
+        SceneObject.Find("Retry Button")!.GetComponent<Zandrel.UITemplate.Button>()!.onClick.Invoke();
         Assert.True(game.Host.StepUntil(() => MainManager.instance is { } m && !ReferenceEquals(m, first) && MainManager.isStarted, 600), "The retry did not start a new run.");
         game.StepSeconds(3);
         Assert.True(mixer.GetFloat(MainBGM.LowpassParameter, out var cutoff));
@@ -175,7 +192,7 @@ public sealed class AutoplayRunTests : IDisposable
         for (var i = 0; i < 2; i++)
         {
             GameStatics.Reset();
-            using var folder = new TemporaryFolder();
+            using var folder = new TempFolder();
             using var game = new AutoplayLaunch(folder.Path, new FakeGameServices());
             Assert.True(game.DriveToGameOver(), "The autoplay run did not reach game over.");
             lines.Add(Assert.Single(game.Messages().FindAll(m => m.StartsWith(ResultPrefix, StringComparison.Ordinal))) + " at frame " + game.Host.FramesRun);

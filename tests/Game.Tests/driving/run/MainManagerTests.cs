@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Services;
+using Engine.Testing;
 using Engine.Timing;
 using Game.Tests.Support;
 using Zandrel.SaveSystem.Core;
@@ -103,6 +104,47 @@ public sealed class MainManagerTests
         Assert.Equal(bestDistance, Best("score_highest", 0f));
         Assert.Equal(bestDestroyed, Best("destructable_highest", 0));
         Assert.Equal(saved, SaveSystem.SaveDelayRemaining > 0f);
+    }
+
+    public static TheoryData<string, string> UnusableBests() => new()
+    {
+        // the bad value as written in the file, the key it is stored under
+        { "\"fast\"", "score_highest" },
+        { "null", "score_highest" },
+        { "{\"km\": 3}", "score_highest" },
+        { "[1, 2]", "score_highest" },
+        { "\"NaN\"", "score_highest" },
+        { "\"-Infinity\"", "score_highest" },
+        { "\"many\"", "destructable_highest" },
+        { "null", "destructable_highest" },
+        { "{\"n\": 3}", "destructable_highest" },
+        { "[7]", "destructable_highest" },
+        { "1e20", "destructable_highest" },
+        { "\"NaN\"", "destructable_highest" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableBests))]
+    public void An_unusable_stored_best_counts_as_zero_and_the_run_replaces_it(string bad, string key)
+    {
+        using var culture = new PinnedCulture(CultureInfo.InvariantCulture);
+        var other = key == "score_highest" ? "\"destructable_highest\": 2" : "\"score_highest\": 0.5";
+        using var rig = new RunManagerRig("{\"" + key + "\": " + bad + ", " + other + ", \"car\": \"red\"}");
+        MainManager.ResetLaunchState();
+        rig.Step(3);
+        rig.Manager.distanceSpend = 1.5f;
+        rig.Manager.destructable = 4;
+        rig.Manager.GameOver();
+        rig.Step(4);
+
+        Assert.Equal("1.500 Km", rig.Highest.value);
+        Assert.Equal(1, rig.Prompts);
+        Assert.Contains(rig.Game.LogLines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"" + key + "\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.Game.LogLines.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(1.5f, Best("score_highest", 0f));
+        Assert.Equal(4, Best("destructable_highest", 0));
+        Assert.Equal("red", Best<string>("car", "none"));
+        Assert.True(SaveSystem.SaveDelayRemaining > 0f);
     }
 
     public static TheoryData<string?, float, int, long, long> Reports() => new()

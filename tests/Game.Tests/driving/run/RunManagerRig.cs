@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.driving.car;
 using Game.Tests.save_store;
@@ -20,7 +21,7 @@ namespace Game.Tests.driving.run;
 /// </summary>
 internal sealed class RunManagerRig : IDisposable
 {
-    private readonly TemporaryFolder _folder = new();
+    private readonly TempFolder _folder = new();
     private readonly GatedReads? _gate;
 
     /// <param name="storedPlayer">The values of the save entry "player" in the file at launch, as JSON; none when null.</param>

@@ -1,4 +1,5 @@
 using Engine.Road;
+using Engine.Testing;
 using Engine.Timing;
 using Game.Tests.save_store;
 using Game.Tests.Support;
@@ -9,7 +10,7 @@ namespace Game.Tests.driving.run;
 /// <summary>The run's frames allocate nothing, except the frames that build a new road segment.</summary>
 public sealed class SteadyRunAllocationTests : IDisposable
 {
-    private readonly TemporaryFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public SteadyRunAllocationTests() => GameStatics.Reset();
 

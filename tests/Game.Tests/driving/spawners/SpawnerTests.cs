@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Road;
 using Engine.Services;
+using Engine.Testing;
 using Game.Content.Models;
 using Game.Tests.Support;
 using Spawner;
@@ -15,7 +16,7 @@ namespace Game.Tests.driving.spawners;
 /// </summary>
 public sealed class SpawnerTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
     private readonly SceneObject _holder = TemplateHolder.Create();
 
     public SpawnerTests() => Game.MainManager.isStarted = false;

@@ -4,13 +4,14 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Rendering;
+using Engine.Testing;
 using Game.Tests.Support;
 
 namespace Game.Tests.driving.utilities;
 
 public sealed class SceneEffectTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly HeadlessEngine _game = new();
 
     public void Dispose() => _game.Dispose();
 

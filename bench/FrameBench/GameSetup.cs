@@ -1,0 +1,73 @@
+using Desktop.CommandLine;
+using Desktop.Composition;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Rendering.PostProcessing;
+using Player;
+
+namespace FrameBench;
+
+/// <summary>The real game scene as the desktop composes it: autoplay, a fixed seed, a throw-away data folder.</summary>
+internal static class GameSetup
+{
+    public const int Seed = 7;
+
+    public static DesktopOptions Options(bool headless, string dataDir) => new()
+    {
+        Headless = headless,
+        Autoplay = true,
+        Seed = Seed,
+        DataDir = dataDir,
+    };
+
+    public static RuntimeOptions RuntimeOptions(string dataDir) => new()
+    {
+        DataPath = dataDir,
+        Seed = Seed,
+    };
+
+    public static string NewDataDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "frame-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>
+    /// Wraps one frame so the car's shield is held up before it: a measured stretch then never
+    /// reaches the game over, and hits cost no speed.
+    /// </summary>
+    public static Action Shielded(Action frame)
+    {
+        var lives = SceneObject.FindComponent<PlayerBehaviour>();
+        return () =>
+        {
+            if (lives is not null)
+            {
+                lives.isImortal = true;
+            }
+
+            frame();
+        };
+    }
+
+    /// <summary>Switches every effect of the scene's post volume on or off (the game's own profile restored by <paramref name="restore"/>).</summary>
+    public static void SetEffects(bool on, Dictionary<VolumeEffect, bool> restore)
+    {
+        var volume = SceneObject.FindComponent<PostProcessVolume>();
+        if (volume is null)
+        {
+            return;
+        }
+
+        foreach (var effect in volume.Profile.Effects)
+        {
+            if (!restore.ContainsKey(effect))
+            {
+                restore[effect] = effect.active;
+            }
+
+            effect.active = on && restore[effect];
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Globalization;
+using Desktop.Composition;
+using Engine.Hosting;
+using Engine.Road;
+
+namespace FrameBench;
+
+/// <summary>The game scene without a window at a fixed 1/60 s: engine frame times and what each frame allocates.</summary>
+internal static class HeadlessBench
+{
+    public static int Run(int warmup, int frames)
+    {
+        var dataDir = GameSetup.NewDataDir();
+        var options = GameSetup.Options(headless: true, dataDir);
+        using var host = new HeadlessHost(1.0 / 60.0, GameSetup.RuntimeOptions(dataDir));
+        GameComposition.AddSystems(host.Runtime, options);
+
+        var load = default(AllocationMeter);
+        load.Begin();
+        host.LoadScenes(GameComposition.BuildList(options));
+        host.Step();
+        load.End();
+
+        var step = GameSetup.Shielded(() => host.Step());
+        for (var i = 0; i < warmup; i++)
+        {
+            step();
+        }
+
+        var road = LevelGenerator.Current;
+        var built = false;
+        if (road is not null)
+        {
+            road.SegmentBuilt += _ => built = true;
+        }
+
+        var manager = Game.MainManager.instance;
+        var withHit = 0;
+        var withSegment = 0;
+        var stats = new FrameStats(frames);
+        var steady = default(AllocationMeter);
+        var allocatingFrames = 0;
+        long largest = 0;
+        steady.Begin();
+        for (var i = 0; i < frames; i++)
+        {
+            built = false;
+            var destroyed = manager?.destructable ?? 0;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            step();
+            stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (bytes > 0)
+            {
+                allocatingFrames++;
+                withHit += (manager?.destructable ?? 0) != destroyed ? 1 : 0;
+                withSegment += built ? 1 : 0;
+                largest = Math.Max(largest, bytes);
+            }
+        }
+
+        steady.End();
+        host.Runtime.Shutdown();
+
+        Report.Header("headless, 1/60 s per frame", frames, 1);
+        Console.WriteLine($"{"engine frame",-24} {stats.Describe()}");
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"allocated {steady.ThreadBytes / (double)frames:F1} B/frame main thread, {steady.ProcessBytes / (double)frames:F1} B/frame process, gen0 {steady.Gen0}; {allocatingFrames} frames allocated ({withHit} with a hit, {withSegment} building a segment), the largest {largest} B"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene load (load + first frame): {load.ProcessBytes / 1e6:F2} MB allocated"));
+        return 0;
+    }
+}

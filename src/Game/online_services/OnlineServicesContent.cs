@@ -1,0 +1,28 @@
+using Engine.Services;
+using Game.Scenes;
+using Sdks.Advertising;
+using Sdks.GameServices;
+
+namespace Game;
+
+/// <summary>The online services' configuration: the assets loaded by name and what the local game services call the player and the boards.</summary>
+public static class OnlineServicesContent
+{
+    /// <summary>A placeholder: the local advertising service only checks that a key is given.</summary>
+    public const string PlaceholderAppKey = "local-test-app-key";
+
+    public static GameServicesConfiguration GameServices { get; } = new()
+    {
+        PlayerName = "Player",
+        BoardTitles = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [GameTuning.DistanceBoard] = "Distance",
+            [GameTuning.DestructionBoard] = "Destruction",
+        },
+    };
+
+    public static void Register()
+    {
+        Assets.Register(AdvertisingSdkSettings.AssetName, new AdvertisingSdkSettings { androidAppKey = PlaceholderAppKey });
+    }
+}

@@ -1,0 +1,7 @@
+namespace Sdks.Advertising;
+
+public enum BannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}

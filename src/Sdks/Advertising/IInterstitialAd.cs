@@ -1,0 +1,5 @@
+namespace Sdks.Advertising;
+
+public interface IInterstitialAd : IFullscreenAd
+{
+}

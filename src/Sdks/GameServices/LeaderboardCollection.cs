@@ -1,0 +1,7 @@
+namespace Sdks.GameServices;
+
+public enum LeaderboardCollection
+{
+    Public,
+    Social,
+}

@@ -1,0 +1,3 @@
+namespace Sdks.GameServices;
+
+public sealed record UserProfile(string Id, string UserName);

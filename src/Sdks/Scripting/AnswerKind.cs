@@ -1,0 +1,8 @@
+namespace Sdks.Scripting;
+
+public enum AnswerKind
+{
+    Succeed,
+    Fail,
+    Never,
+}

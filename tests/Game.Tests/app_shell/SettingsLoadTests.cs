@@ -1,0 +1,188 @@
+using Engine.Testing;
+using System.Text;
+using Game.Tests.save_store;
+using Zandrel.GameManager;
+
+namespace Game.Tests.app_shell;
+
+/// <summary>What start-up makes of the settings file it finds: created, adopted, merged or left alone.</summary>
+public sealed class SettingsLoadTests
+{
+    private const string CompleteReordered =
+        "{\n  \"color_effect-saturation\": 20,\n  \"display-framerate\": 2,\n  \"display-vsync\": 1,\n  \"control-type\": 0,\n" +
+        "  \"audio-master-volume\": 0.5,\n  \"audio-music-volume\": 1,\n  \"audio-ambient-volume\": 1,\n  \"audio-effect-volume\": 1,\n" +
+        "  \"audio-voice-volume\": 1,\n  \"audio-ui-volume\": 1,\n  \"post_effect-bloom\": 1,\n  \"post_effect-dof\": 0,\n" +
+        "  \"post_effect-vignette\": 0,\n  \"post_effect-color\": 0,\n  \"color_effect-contrast\": 0\n}";
+
+    [Fact]
+    public void A_first_launch_writes_the_defaults_in_order_and_then_completes()
+    {
+        using var folder = new TempFolder();
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+
+        Assert.Equal(Encoding.UTF8.GetBytes(SettingsLaunch.DefaultFileText()), File.ReadAllBytes(launch.FilePath));
+        var messages = launch.Messages();
+        Assert.DoesNotContain("Settings Loaded", messages);
+        Assert.True(messages.IndexOf("Settings Saved!") < messages.IndexOf("Settings Initialization Complete!"));
+        Assert.False(File.Exists(launch.FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_complete_file_in_another_order_is_adopted_without_a_rewrite_and_later_saves_keep_its_order()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, SettingsManager.FileName);
+        File.WriteAllText(file, CompleteReordered);
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+        launch.WaitForFiles();
+
+        Assert.Equal(CompleteReordered, File.ReadAllText(file));
+        Assert.Equal(0, launch.Count("Settings Saved!"));
+        Assert.Equal(["Settings Loaded", "Settings Initialization Complete!"], launch.Messages().Where(m => m.StartsWith("Settings", StringComparison.Ordinal)));
+        Assert.Equal(2, Settings.Display.Framerate);
+        Assert.Equal(0.5f, Settings.Audio.Master.Volume);
+        Assert.Equal(20, Settings.ColorAdjustment.Saturation);
+        Assert.True(Settings.PostEffect.Bloom);
+
+        SettingsManager.Save();
+        launch.WaitForFiles();
+        Assert.Equal(1, launch.Count("Settings Saved!"));
+        var keys = File.ReadAllLines(file).Skip(1).Take(2).ToArray();
+        Assert.StartsWith("  \"color_effect-saturation\": 20,", keys[0]);
+        Assert.StartsWith("  \"display-framerate\": 2,", keys[1]);
+    }
+
+    [Fact]
+    public void Of_a_repeated_key_the_later_value_wins_and_the_key_counts_once()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, SettingsManager.FileName);
+        var text = Insert("\"display-framerate\": 3");
+        File.WriteAllText(file, text);
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+        launch.WaitForFiles();
+
+        Assert.Equal(3, Settings.Display.Framerate);
+        Assert.Equal(text, File.ReadAllText(file));
+        Assert.Equal(0, launch.Count("Found new field update!"));
+    }
+
+    public static TheoryData<string, string, string> MergedFiles => new()
+    {
+        // file text, what the case is, the key whose value the launch must read back as "value"
+        { Without(SettingKeys.AudioVoiceVolume, "\"audio-music-volume\": 0.25"), "a missing key keeps its default", "audio-music-volume=0.25" },
+        { Insert("\"speed-units\": 3"), "an extra key is dropped", "audio-master-volume=1" },
+        { Without(SettingKeys.ControlType, "\"steering\": 1"), "another key in place of one of the fifteen", "control-type=0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MergedFiles))]
+    public void A_file_with_another_key_set_is_merged_and_rewritten_with_the_fifteen_keys_in_default_order(string text, string because, string expected)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, SettingsManager.FileName);
+        File.WriteAllText(file, text);
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+        launch.WaitForFiles();
+
+        var rewritten = File.ReadAllText(file);
+        var keys = rewritten.Split('\n').Skip(1).SkipLast(1).Select(l => l.Trim().Split('"')[1]).ToArray();
+        Assert.True(SettingKeys.Defaults.Select(d => d.Key).SequenceEqual(keys), because + ": " + rewritten);
+        var messages = launch.Messages();
+        var loaded = messages.IndexOf("Settings Loaded");
+        Assert.True(loaded >= 0 && messages.IndexOf("Found new field update!") > loaded && messages.IndexOf("Settings Saved!") > loaded, because);
+        var (key, value) = (expected.Split('=')[0], expected.Split('=')[1]);
+        Assert.Contains("  \"" + key + "\": " + value, rewritten.Split('\n').Select(l => l.TrimEnd(',')));
+    }
+
+    [Theory]
+    [InlineData("", "an empty file")]
+    [InlineData("{ \"display-framerate\": 2, ", "cut short")]
+    [InlineData("null", "the text null")]
+    [InlineData("[1, 2, 3]", "an array")]
+    [InlineData("\u0000\u0001garbage", "garbage")]
+    public void An_unreadable_file_leaves_the_defaults_in_force_and_the_file_untouched(string text, string because)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, SettingsManager.FileName);
+        File.WriteAllText(file, text);
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+        launch.WaitForFiles();
+
+        Assert.Equal(text, File.ReadAllText(file));
+        Assert.Equal(0, launch.Count("Settings Saved!"));
+        Assert.Equal(1, launch.Count("Settings Initialization Complete!"));
+        Assert.Equal(1f, Settings.Audio.Master.Volume);
+        Assert.Equal(0, Settings.Display.Framerate);
+        _ = because;
+    }
+
+    [Theory]
+    [InlineData("\"display-framerate\": \"fast\"", "display-framerate", 0, "a string")]
+    [InlineData("\"display-framerate\": [2]", "display-framerate", 0, "an array")]
+    [InlineData("\"display-framerate\": {\"v\": 2}", "display-framerate", 0, "an object")]
+    [InlineData("\"display-framerate\": 9", "display-framerate", 0, "an index beyond the caps")]
+    [InlineData("\"display-framerate\": -1", "display-framerate", 0, "a negative index")]
+    [InlineData("\"display-vsync\": 4294967296", "display-vsync", 0, "an integer beyond 32 bits")]
+    [InlineData("\"color_effect-contrast\": 1e400", "color_effect-contrast", 0, "a number beyond a double")]
+    [InlineData("\"audio-music-volume\": \"NaN\"", "audio-music-volume", 1, "NaN as text")]
+    [InlineData("\"audio-music-volume\": -0.5", "audio-music-volume", 0, "a negative volume, held to 0")]
+    [InlineData("\"audio-music-volume\": 7", "audio-music-volume", 1, "a volume above 1, held to 1")]
+    public void A_wrong_typed_value_reads_as_its_default_and_start_up_completes(string member, string key, float expected, string because)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, SettingsManager.FileName);
+        File.WriteAllText(file, Replace(key, member));
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+
+        Assert.Equal(1, launch.Count("Settings Initialization Complete!"));
+        var read = key switch
+        {
+            SettingKeys.DisplayFramerate => Settings.Display.Framerate,
+            SettingKeys.DisplayVSync => Settings.Display.VSync,
+            SettingKeys.ColorEffectContrast => Settings.ColorAdjustment.Contrast,
+            _ => Settings.Audio.Music.Volume,
+        };
+        Assert.True(expected == read, because + ": read " + read);
+        Assert.DoesNotContain(launch.LogLines.Lines, l => l.Level == Engine.Services.LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-16")]
+    [InlineData("utf-32")]
+    public void A_file_with_a_byte_order_mark_is_read(string encoding)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, SettingsManager.FileName), CompleteReordered, Encoding.GetEncoding(encoding));
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+
+        Assert.Equal(2, Settings.Display.Framerate);
+        Assert.Equal(20, Settings.ColorAdjustment.Saturation);
+    }
+
+    private static string Without(string key, string replacement) => Replace(key, replacement);
+
+    private static string Replace(string key, string member)
+    {
+        var lines = SettingsLaunch.DefaultFileText().Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Contains("\"" + key + "\"", StringComparison.Ordinal))
+            {
+                lines[i] = "  " + member + (lines[i].EndsWith(',') ? "," : string.Empty);
+            }
+        }
+
+        return string.Join('\n', lines);
+    }
+
+    private static string Insert(string member) => SettingsLaunch.DefaultFileText().Replace("\n}", ",\n  " + member + "\n}", StringComparison.Ordinal);
+}

@@ -1,0 +1,168 @@
+using Engine.Objects;
+using Engine.Rendering.PostProcessing;
+using Engine.Services;
+using Engine.Testing;
+using Engine.UI;
+using Game.Scenes;
+using Zandrel.GameManager;
+using Zandrel.UITemplate;
+
+namespace Game.Tests.app_shell;
+
+/// <summary>The settings screen: it shows the stored settings, feeds every change through the facade, and saves when closed.</summary>
+public sealed class SettingsScreenTests
+{
+    private static readonly string Stored = SettingsLaunch.DefaultFileText()
+        .Replace("\"display-framerate\": 0", "\"display-framerate\": 2", StringComparison.Ordinal)
+        .Replace("\"display-vsync\": 0", "\"display-vsync\": 1", StringComparison.Ordinal)
+        .Replace("\"audio-music-volume\": 1", "\"audio-music-volume\": 0.25", StringComparison.Ordinal)
+        .Replace("\"post_effect-bloom\": 0", "\"post_effect-bloom\": 1", StringComparison.Ordinal)
+        .Replace("\"color_effect-contrast\": 0", "\"color_effect-contrast\": 30", StringComparison.Ordinal);
+
+    [Fact]
+    public void Opening_the_screen_shows_the_stored_settings_without_writing_anything_back()
+    {
+        using var culture = new PinnedCulture(System.Globalization.CultureInfo.GetCultureInfo("en-US"));
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, SettingsManager.FileName), Stored);
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+        var screen = Open(launch);
+
+        Assert.True(screen.Behaviour.IsBound);
+        var dropdown = Control<Dropdown>(screen, "Frame Rate");
+        Assert.Equal(["Infinite", "30", "60", "75", "90", "100", "120", "144"], dropdown.Options);
+        Assert.Equal(2, dropdown.Value);
+        Assert.True(Control<Toggle>(screen, "VSync").value);
+        Assert.True(Control<Toggle>(screen, "Bloom").value);
+        Assert.False(Control<Toggle>(screen, "Vignette").value);
+        Assert.Equal(0.25f, Control<Slider>(screen, "Music Volume").Value);
+        Assert.Equal(1f, Control<Slider>(screen, "Master Volume").Value);
+        Assert.Equal(30f, Control<Slider>(screen, "Contrast").Value);
+        Assert.False(SettingsManager.SavePending);
+        Assert.Equal(Stored, File.ReadAllText(launch.FilePath));
+        Assert.Equal("25%", FindText(screen, "Music Row", "Readout").Content);
+    }
+
+    [Theory]
+    [InlineData(12.5f, 12)]
+    [InlineData(13.5f, 14)]
+    [InlineData(-0.5f, 0)]
+    [InlineData(-37.2f, -37)]
+    public void A_colour_slider_sets_its_setting_rounded_half_to_even(float slider, int stored)
+    {
+        using var folder = new TempFolder();
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+        var screen = Open(launch);
+
+        Control<Slider>(screen, "Contrast").Value = slider;
+        Control<Slider>(screen, "Saturation").Value = slider;
+
+        Assert.Equal(stored, Settings.ColorAdjustment.Contrast);
+        Assert.Equal(stored, Settings.ColorAdjustment.Saturation);
+        Assert.Equal(stored, launch.Profile.Get<ColorAdjustments>()!.Contrast);
+    }
+
+    [Fact]
+    public void The_controls_change_the_settings_at_once_and_the_file_one_second_later()
+    {
+        using var folder = new TempFolder();
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+        var screen = Open(launch);
+        Control<Toggle>(screen, "VSync").value = true;
+
+        Control<Toggle>(screen, "Bloom").value = true;
+        Control<Slider>(screen, "Effect Volume").Value = 0.5f;
+        Control<Dropdown>(screen, "Frame Rate").Value = 7;
+
+        Assert.True(launch.Profile.Get<Bloom>()!.active);
+        Assert.Equal(-6.02f, launch.MixerLevel(Engine.Audio.MixerParameterNames.EffectVolume), 2);
+        Assert.Equal(144, App.TargetFrameRate);
+        Assert.Equal(0, App.VSyncCount);
+        Assert.True(Control<Toggle>(screen, "VSync").value);
+        Assert.Equal(1, Settings.Display.VSync);
+
+        launch.Host.StepSeconds(1.05);
+        launch.WaitForFiles();
+        var text = File.ReadAllText(launch.FilePath);
+        Assert.Contains("\"post_effect-bloom\": 1,", text, StringComparison.Ordinal);
+        Assert.Contains("\"display-framerate\": 7,", text, StringComparison.Ordinal);
+        Assert.Contains("\"audio-effect-volume\": 0.5,", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_screen_woken_before_the_store_is_ready_fills_its_controls_once_it_is()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, SettingsManager.FileName), Stored);
+        var files = new HeldReadFileSystem();
+        using var launch = new SettingsLaunch(folder.Path, beforeStart: () => SettingsManager.FileSystem = files);
+        var screen = Open(launch);
+        Assert.False(screen.Behaviour.IsBound);
+
+        files.Release();
+        launch.WaitUntilReady();
+        Assert.True(screen.Behaviour.IsBound);
+        Assert.Equal(0.25f, Control<Slider>(screen, "Music Volume").Value);
+        Assert.True(Control<Toggle>(screen, "Bloom").value);
+        Assert.False(SettingsManager.SavePending);
+        Assert.Equal(0, SettingsManager.onInitialized.ListenerCount);
+    }
+
+    [Fact]
+    public void Closing_the_screen_writes_the_file_at_once_even_without_a_change()
+    {
+        using var folder = new TempFolder();
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+        launch.WaitForFiles();
+        var screen = Open(launch);
+        var before = launch.Count("Settings Saved!");
+
+        screen.CloseButton.onClick.Invoke();
+        launch.Host.Step(30);
+        launch.WaitForFiles();
+
+        Assert.False(screen.Window.SceneObject.ActiveSelf);
+        Assert.Equal(before + 1, launch.Count("Settings Saved!"));
+    }
+
+    private static SettingsScreen Open(SettingsLaunch launch)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var screen = SettingsScreen.Build(canvas.Transform);
+        screen.Window.open = true;
+        launch.Host.Step(30);
+        return screen;
+    }
+
+    private static T Control<T>(SettingsScreen screen, string name)
+        where T : Component
+    {
+        foreach (var candidate in screen.Window.GetComponentsInChildren<T>(includeInactive: true))
+        {
+            if (candidate.Name == name)
+            {
+                return candidate;
+            }
+        }
+
+        throw new InvalidOperationException("No " + typeof(T).Name + " named " + name);
+    }
+
+    private static Text FindText(SettingsScreen screen, string row, string name)
+    {
+        foreach (var text in screen.Window.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            if (text.Name == name && text.Transform.Parent?.SceneObject.Name == row)
+            {
+                return text;
+            }
+        }
+
+        throw new InvalidOperationException("No text " + name + " in " + row);
+    }
+}
