@@ -60,6 +60,14 @@ public sealed class LevelGenerator : Component, IWorldSpace
     /// </summary>
     public bool ReuseSegments { get; set; } = true;
 
+    /// <summary>
+    /// Segments kept ready per template while <see cref="ReuseSegments"/> is set: that many clones
+    /// of each template are made with the first batch (inactive and not yet woken, so they draw
+    /// nothing from the random source until they are first used), and at most that many are kept
+    /// once they fall behind; an old segment beyond it is destroyed.
+    /// </summary>
+    public int IdleSegmentsPerTemplate { get; set; } = 4;
+
     /// <summary>Where spawners on the segments rent and return their spawned clones.</summary>
     public SpawnPool Spawns => _spawns ??= new SpawnPool(Transform);
 
@@ -151,6 +159,12 @@ public sealed class LevelGenerator : Component, IWorldSpace
             segment = reused;
             clone = segment.SceneObject;
             clone.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+
+            // One made ahead of time has never woken: its first activation below is a fresh clone's.
+            if (!segment.IsAwake)
+            {
+                reused = null;
+            }
         }
         else
         {
@@ -260,14 +274,49 @@ public sealed class LevelGenerator : Component, IWorldSpace
             return;
         }
 
+        var stack = IdleStack(template);
+        if (stack.Count >= IdleSegmentsPerTemplate)
+        {
+            SceneObject.Destroy(segment.SceneObject);
+            return;
+        }
+
         segment.SceneObject.SetActive(false);
+        stack.Push(segment);
+    }
+
+    private Stack<RoadSegment> IdleStack(SceneObject template)
+    {
         if (!_idleSegments.TryGetValue(template, out var stack))
         {
             stack = new Stack<RoadSegment>();
             _idleSegments[template] = stack;
         }
 
-        stack.Push(segment);
+        return stack;
+    }
+
+    private void PrepareIdleSegments()
+    {
+        if (!ReuseSegments || Picker is not null)
+        {
+            return;
+        }
+
+        foreach (var template in Templates)
+        {
+            var stack = IdleStack(template);
+            while (stack.Count < IdleSegmentsPerTemplate && template.GetComponent<RoadSegment>()?.Shape is not null)
+            {
+                // Templates are inactive, so the clone stays asleep until it is first used.
+                var clone = SceneObject.Instantiate(template, Transform.Position, Transform.Rotation);
+                clone.SetActive(false);
+                clone.Name = template.Name + " (ready)";
+                var segment = clone.GetComponent<RoadSegment>()!;
+                segment.Template = template;
+                stack.Push(segment);
+            }
+        }
     }
 
     private RoadSegment? TakeIdle(SceneObject template)
@@ -306,6 +355,7 @@ public sealed class LevelGenerator : Component, IWorldSpace
         }
 
         IsReady = true;
+        PrepareIdleSegments();
         Ready.Invoke();
     }
 

@@ -14,6 +14,9 @@ public sealed class SpawnPool
 
     internal SpawnPool(Transform holder) => _holder = holder;
 
+    /// <summary>At most this many clones of one template wait here; one handed back beyond it is destroyed.</summary>
+    public int MaxIdlePerTemplate { get; set; } = 8;
+
     /// <summary>Clones waiting for reuse, over all templates.</summary>
     public int IdleCount
     {
@@ -57,15 +60,40 @@ public sealed class SpawnPool
             return;
         }
 
-        instance.SetActive(false);
-        instance.Transform.SetParent(_holder, keepWorldPose: false);
         if (!_idle.TryGetValue(template, out var stack))
         {
             stack = new Stack<SceneObject>();
             _idle[template] = stack;
         }
 
+        // Off its spawner at once, also when it is one too many and goes at the end of the frame.
+        instance.SetActive(false);
+        instance.Transform.SetParent(_holder, keepWorldPose: false);
+        if (stack.Count >= MaxIdlePerTemplate)
+        {
+            SceneObject.Destroy(instance);
+            return;
+        }
+
         stack.Push(instance);
+    }
+
+    /// <summary>Clones <paramref name="template"/> until <paramref name="count"/> (at most <see cref="MaxIdlePerTemplate"/>) wait here, so the first spawns of a run clone nothing.</summary>
+    public void Prepare(SceneObject template, int count)
+    {
+        if (!_idle.TryGetValue(template, out var stack))
+        {
+            stack = new Stack<SceneObject>();
+            _idle[template] = stack;
+        }
+
+        var wanted = Math.Min(count, MaxIdlePerTemplate);
+        while (stack.Count < wanted)
+        {
+            var clone = SceneObject.Instantiate(template, _holder);
+            clone.SetActive(false);
+            stack.Push(clone);
+        }
     }
 
     internal void Clear() => _idle.Clear();

@@ -49,6 +49,12 @@ internal sealed class GameWorld
             g.Tracked = runner;
         });
 
+        // The road's pool gets its traffic and pick-up clones with the scene, not while driving.
+        foreach (var spawned in templates.Traffic.cars.Concat(templates.Pickups))
+        {
+            road.Spawns.Prepare(spawned, road.Spawns.MaxIdlePerTemplate);
+        }
+
         var carObject = new SceneObject("Car", rig.Transform) { Tag = "Player" };
         carObject.Transform.LocalPosition = new Vector3(GameTuning.StartLane, 0f, 0f);
         var model = VehicleModels.CreatePlayerCar(carObject.Transform);

@@ -32,6 +32,8 @@ public sealed class SegmentReuseTests : IDisposable
         Assert.True(reused.ReusedCount > 5, "Too few segments were reused to show anything: " + reused.ReusedCount + " of " + string.Join("\n", reused.Segments));
         Assert.Equal(0, fresh.ReusedCount);
         Assert.True(reused.Segments.Count > 15, "The road hardly grew: " + reused.Segments.Count);
+        var first = Enumerable.Range(0, Math.Min(fresh.Segments.Count, reused.Segments.Count)).FirstOrDefault(i => fresh.Segments[i] != reused.Segments[i], -1);
+        Assert.True(first < 0, first < 0 ? "" : "Segment " + first + " differs:\nfresh:  " + fresh.Segments[first] + "\nreused: " + reused.Segments[first]);
         Assert.Equal(fresh.Segments, reused.Segments);
         Assert.Equal(fresh.Ending, reused.Ending);
     }
