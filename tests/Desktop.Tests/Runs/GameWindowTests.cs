@@ -14,12 +14,9 @@ namespace Desktop.Tests.Runs;
 /// </summary>
 public sealed class GameWindowTests(ITestOutputHelper output)
 {
-    private const int WindowWidth = 1280;
-    private const int WindowHeight = 720;
+    private const int WindowWidth = GameScreen.Width;
+    private const int WindowHeight = GameScreen.Height;
     private const string RunOverLine = "Autoplay run over";
-
-    // The start-up screen's backdrop.
-    private const int StartupColour = 0x0A0D17;
 
     // Seeds whose runs last long (for a look mid-run) and end early (for game over).
     private const string LongRunSeed = "7";
@@ -30,9 +27,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     // The game-over window opens in 0.3 s; this leaves it well settled before the quit request.
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(2);
 
-    private static readonly ScreenRegion StartupTitle = new("the start-up title", 0.25, 0.3, 0.75, 0.45);
-    private static readonly ScreenRegion StartupStatus = new("the start-up status", 0.35, 0.55, 0.65, 0.62);
-    private static readonly ScreenRegion Hearts = new("the hearts row", 0.01, 0.03, 0.2, 0.14);
+    private static readonly ScreenRegion Hearts = GameScreen.Hearts;
     private static readonly ScreenRegion DistanceText = new("the distance text", 0.35, 0.02, 0.65, 0.15);
     private static readonly ScreenRegion SpeedText = new("the speed text", 0.78, 0.84, 0.99, 0.99);
     private static readonly ScreenRegion Sky = new("the sky", 0, 0.15, 1, 0.35);
@@ -49,9 +44,9 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var image = RunToScreenshot(temp, ["--frames", "1"]);
 
-        AssertShare(image, ScreenRegion.Whole, rgb => Colours.IsNear(rgb, StartupColour, 12), "the start-up backdrop", atLeast: 0.8);
-        AssertShare(image, StartupTitle, Colours.IsLight, "light title", atLeast: 0.05);
-        AssertShare(image, StartupStatus, Colours.IsLight, "light status", atLeast: 0.02);
+        AssertShare(image, ScreenRegion.Whole, rgb => Colours.IsNear(rgb, GameScreen.StartupColour, 12), "the start-up backdrop", atLeast: 0.8);
+        AssertShare(image, GameScreen.StartupTitle, Colours.IsLight, "light title", atLeast: 0.05);
+        AssertShare(image, GameScreen.StartupStatus, Colours.IsLight, "light status", atLeast: 0.02);
         AssertShare(image, Hearts, Colours.IsLight, "light", atMost: 0.01);
         AssertShare(image, DistanceText, Colours.IsLight, "light", atMost: 0.01);
     }

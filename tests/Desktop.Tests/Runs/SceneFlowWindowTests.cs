@@ -12,19 +12,13 @@ namespace Desktop.Tests.Runs;
 /// </summary>
 public sealed class SceneFlowWindowTests(ITestOutputHelper output)
 {
-    private const int WindowWidth = 1280;
-    private const int WindowHeight = 720;
-
-    // The start-up screen's and the loading overlay's backdrop.
-    private const int BackdropColour = 0x0A0D17;
+    private const int WindowWidth = GameScreen.Width;
+    private const int WindowHeight = GameScreen.Height;
 
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(60);
 
-    private static readonly ScreenRegion StartupTitle = new("the start-up title", 0.25, 0.3, 0.75, 0.45);
-    private static readonly ScreenRegion StartupStatus = new("the start-up status", 0.35, 0.55, 0.65, 0.62);
     private static readonly ScreenRegion MenuSky = new("the sky over the menu's road", 0, 0.3, 0.2, 0.45);
     private static readonly ScreenRegion PlayButton = new("the Play button", 0.42, 0.38, 0.58, 0.46);
-    private static readonly ScreenRegion Hearts = new("the hearts row", 0.01, 0.03, 0.2, 0.14);
     private static readonly ScreenRegion PausePanelTop = new("the pause panel's top edge", 0.32, 0.155, 0.68, 0.18);
 
     // Only the pause window has a button here; the game-over window shows its distance row.
@@ -68,10 +62,10 @@ public sealed class SceneFlowWindowTests(ITestOutputHelper output)
             Assert.Fail("The screen never showed " + what + " within " + StepLimit.TotalSeconds + " s.\n" + game.Output);
         }
 
-        WaitFor("the start-up screen", IsStartup);
+        WaitFor("the start-up screen", GameScreen.IsStartup);
         WaitFor("the menu", IsMenu);
         Click(PlayCentre);
-        WaitFor("the run with its hearts", image => Hearts.Share(image, Colours.IsRed) >= 0.15);
+        WaitFor("the run with its hearts", image => GameScreen.Hearts.Share(image, Colours.IsRed) >= 0.15);
         Click(PauseIconCentre);
         WaitFor("the pause window", image => PausePanelTop.Share(image, Colours.IsPale) >= 0.95 && ResumeButton.Share(image, IsButtonOrange) >= 0.5);
         Click(PauseMenuCentre);
@@ -83,11 +77,6 @@ public sealed class SceneFlowWindowTests(ITestOutputHelper output)
         var log = File.ReadAllText(temp.File("log.txt"));
         Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
     }
-
-    private static bool IsStartup(PngImage image) =>
-        ScreenRegion.Whole.Share(image, rgb => Colours.IsNear(rgb, BackdropColour, 12)) >= 0.8
-        && StartupTitle.Share(image, Colours.IsLight) >= 0.05
-        && StartupStatus.Share(image, Colours.IsLight) >= 0.02;
 
     private static bool IsMenu(PngImage image) =>
         MenuSky.Share(image, Colours.IsSky) >= 0.5
