@@ -22,6 +22,10 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private const string LongRunSeed = "7";
     private const string ShortRunSeed = "4";
 
+    // The interface is laid out on a 1920-wide canvas; the pause button's centre lies this far from the top right corner on it.
+    private const float CanvasWidth = 1920f;
+    private const float PauseButtonCentreFromCorner = 36f + 55f;
+
     private static readonly TimeSpan GameOverLimit = TimeSpan.FromSeconds(100);
 
     // The game-over window opens in 0.3 s; this leaves it well settled before the quit request.
@@ -58,21 +62,9 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         using var screen = XScreen.Open();
         using var game = DesktopProcess.Start(GameArgs(temp, null, "--autoplay", "--seed", LongRunSeed, "--frames", "1000000"));
-        var window = screen.WaitForWindow(WindowWidth, WindowHeight, GameOverLimit);
-        Assert.True(window is not null, "No game window showed.\n" + game.Output);
-        var (left, top) = window.Value;
+        var (left, top) = WaitForRun(screen, game);
 
-        // The run begins after the start-up and the menu; a second after its hearts show it is well under way.
-        var clock = Stopwatch.StartNew();
-        while (Hearts.Share(screen.Capture(left, top, WindowWidth, WindowHeight), Colours.IsRed) < 0.15)
-        {
-            Assert.True(clock.Elapsed < GameOverLimit && !game.HasExited, "The run's hearts never showed.\n" + game.Output);
-            Thread.Sleep(100);
-        }
-
-        Thread.Sleep(TimeSpan.FromSeconds(1));
         var image = screen.Capture(left, top, WindowWidth, WindowHeight);
-        output.WriteLine("The run showed after {0:F1} s.", clock.Elapsed.TotalSeconds);
 
         Assert.DoesNotContain(RunOverLine, game.Output, StringComparison.Ordinal);
         AssertShare(image, Sky, Colours.IsSky, "sky blue", atLeast: 0.3);
@@ -123,6 +115,37 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void A_click_shorter_than_a_frame_presses_the_pause_button()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // The click is sent through the X server's test extension.
+        }
+
+        AssertDisplay();
+        using var temp = new TempFolder();
+        var shot = temp.File("shot.png");
+        using var pointer = XScreen.Open();
+        using var game = DesktopProcess.Start(GameArgs(temp, shot, "--autoplay", "--seed", LongRunSeed, "--frames", "100000"));
+        var (left, top) = WaitForRun(pointer, game);
+
+        // Once the run is under way, an instant click on the pause button in the HUD's top right corner.
+        pointer.MoveTo(left + (int)(WindowWidth - (PauseButtonCentreFromCorner * WindowWidth / CanvasWidth)), top + (int)(PauseButtonCentreFromCorner * WindowWidth / CanvasWidth));
+        Thread.Sleep(TimeSpan.FromMilliseconds(300));
+        pointer.InstantClick();
+        Thread.Sleep(SettleTime);
+        game.RequestQuit();
+        var result = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = LoadScreenshot(shot, result);
+
+        // Paused: the HUD is closed and the pause window shows over the dimmed scene.
+        AssertShare(image, DistanceText, Colours.IsLight, "light HUD text", atMost: 0.005);
+        AssertMeanLuma(image, LeftSide, atMost: 90);
+    }
+
+    [WindowFact]
     public void Audio_out_records_the_music_from_the_menu_on()
     {
         AssertDisplay();
@@ -138,6 +161,27 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         Assert.True(audio.Seconds > 0.2, "Only " + audio.Seconds + " s of audio were written.");
         Assert.False(audio.IsSilent(), "The recorded output is silent.");
         Assert.True(audio.Rms > 0.005, "The music is barely audible: RMS " + audio.Rms);
+    }
+
+    /// <summary>
+    /// Waits past the start-up and the menu until the run's hearts show, then a second more so the
+    /// run is well under way; returns the window's place on the screen.
+    /// </summary>
+    private (int Left, int Top) WaitForRun(XScreen screen, DesktopProcess game)
+    {
+        var window = screen.WaitForWindow(WindowWidth, WindowHeight, GameOverLimit);
+        Assert.True(window is not null, "No game window showed.\n" + game.Output);
+        var (left, top) = window.Value;
+        var clock = Stopwatch.StartNew();
+        while (Hearts.Share(screen.Capture(left, top, WindowWidth, WindowHeight), Colours.IsRed) < 0.15)
+        {
+            Assert.True(clock.Elapsed < GameOverLimit && !game.HasExited, "The run's hearts never showed.\n" + game.Output);
+            Thread.Sleep(100);
+        }
+
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        output.WriteLine("The run showed after {0:F1} s.", clock.Elapsed.TotalSeconds);
+        return (left, top);
     }
 
     private static void AssertDisplay() =>

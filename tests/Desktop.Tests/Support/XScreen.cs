@@ -60,15 +60,29 @@ internal sealed class XScreen : IDisposable
         return null;
     }
 
-    /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) in screen pixels, y down, and clicks the left button.</summary>
-    public void Click(int x, int y)
+    /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) in screen pixels, y down.</summary>
+    public void MoveTo(int x, int y)
     {
         XTestFakeMotionEvent(_display, -1, x, y, 0);
         XSync(_display, false);
+    }
+
+    /// <summary>Moves the pointer there and clicks the left button as a player does, holding it for a few frames.</summary>
+    public void Click(int x, int y)
+    {
+        MoveTo(x, y);
         Thread.Sleep(Hold);
         XTestFakeButtonEvent(_display, LeftButton, true, 0);
         XSync(_display, false);
         Thread.Sleep(Hold);
+        XTestFakeButtonEvent(_display, LeftButton, false, 0);
+        XSync(_display, false);
+    }
+
+    /// <summary>Presses and releases the left button with no time between, well within one frame.</summary>
+    public void InstantClick()
+    {
+        XTestFakeButtonEvent(_display, LeftButton, true, 0);
         XTestFakeButtonEvent(_display, LeftButton, false, 0);
         XSync(_display, false);
     }
