@@ -7,7 +7,7 @@ using Zandrel.GameManager;
 
 namespace Game.Scenes;
 
-/// <summary>The menu: the title over a slow drive along the road, Play, the leaderboard, and Quit behind a question; its own music loop.</summary>
+/// <summary>The menu: the title over a slow drive along the road, Play, the leaderboard, the settings, and Quit behind a question; its own music loop.</summary>
 public static class MenuScene
 {
     public const string Name = "Menu";
@@ -25,6 +25,7 @@ public static class MenuScene
         ui.PlayButton.onClick.Bind(actions, _ => SceneManager.LoadScene(GameScene.Name));
         ui.LeaderboardButton.onClick.Bind(ui.LeaderboardWindow, w => w.open = true);
         ui.LeaderboardCloseButton.onClick.Bind(ui.LeaderboardWindow, w => w.open = false);
+        ui.SettingsButton.onClick.Bind(ui.Settings.Window, w => w.open = true);
         ui.QuitButton.onClick.Bind(ui.QuitWindow, w => w.open = true);
         ui.QuitYesButton.onClick.Bind(ui.QuitQuestion, q => q.SetValue(true));
         ui.QuitNoButton.onClick.Bind(ui.QuitQuestion, q => q.SetValue(false));

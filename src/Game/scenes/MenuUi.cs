@@ -7,7 +7,7 @@ using Zandrel.UITemplate.WindowProperties;
 
 namespace Game.Scenes;
 
-/// <summary>The menu's screens on one canvas: the title and its buttons, the leaderboard window and the quit question.</summary>
+/// <summary>The menu's screens on one canvas: the title and its buttons, the leaderboard window, the settings screen and the quit question.</summary>
 internal sealed class MenuUi
 {
     public const string GameTitle = "Endless Highway";
@@ -16,8 +16,9 @@ internal sealed class MenuUi
 
     public required Button LeaderboardButton { get; init; }
 
-    /// <summary>Hidden until the game has a settings screen to open.</summary>
     public required Button SettingsButton { get; init; }
+
+    public required SettingsScreen Settings { get; init; }
 
     public required Button QuitButton { get; init; }
 
@@ -46,7 +47,6 @@ internal sealed class MenuUi
         var play = UiFactory.Button("Play Button", column, new Vector2(0f, 195f), new Vector2(520f, 120f), "Play", SpriteNames.IconPlay);
         var leaderboard = UiFactory.Button("Leaderboard Button", column, new Vector2(0f, 55f), new Vector2(520f, 110f), "Leaderboard", SpriteNames.IconLeaderboard);
         var settings = UiFactory.Button("Settings Button", column, new Vector2(0f, -75f), new Vector2(520f, 110f), "Settings", SpriteNames.IconSettings);
-        settings.SceneObject.SetActive(false);
         var quit = UiFactory.Button("Quit Button", column, new Vector2(0f, -205f), new Vector2(520f, 110f), "Quit", SpriteNames.IconClose);
 
         var (board, boardPanel) = GameUi.BuildWindow("Leaderboard Window", root, dim: true, fullScreen: false);
@@ -68,12 +68,14 @@ internal sealed class MenuUi
             c._fontSize = 56f;
         });
         question.Apply();
+        var settingsScreen = SettingsScreen.Build(root);
 
         return new MenuUi
         {
             PlayButton = play,
             LeaderboardButton = leaderboard,
             SettingsButton = settings,
+            Settings = settingsScreen,
             QuitButton = quit,
             LeaderboardWindow = board,
             LeaderboardCloseButton = close,

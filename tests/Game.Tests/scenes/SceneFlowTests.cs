@@ -47,7 +47,7 @@ public sealed class SceneFlowTests : IDisposable
         game.StepSeconds(1);
 
         Assert.Same(Assets.Load<AudioClip>(SoundNames.MenuMusic), SceneManager.playingMusic?.Clip);
-        Assert.False(Button("Settings Button").SceneObject.ActiveInHierarchy);
+        Assert.True(Button("Settings Button").SceneObject.ActiveInHierarchy);
         Assert.True(Button("Play Button").SceneObject.ActiveInHierarchy);
         Assert.Empty(game.Messages(LogLevel.Error));
         Assert.Empty(game.Messages(LogLevel.Warning));
@@ -131,6 +131,24 @@ public sealed class SceneFlowTests : IDisposable
         Button("Yes Button").onClick.Invoke();
         game.StepSeconds(0.5);
         Assert.True(App.IsQuitting);
+    }
+
+    [Fact]
+    public void The_settings_button_opens_the_settings_screen_over_the_menu()
+    {
+        using var game = Launch(autoplay: false);
+        ToMenu(game);
+        var window = WindowNamed(SettingsScreen.WindowName);
+
+        Button("Settings Button").onClick.Invoke();
+        game.StepSeconds(0.5);
+        Assert.True(window.SceneObject.ActiveSelf);
+        window.open = false;
+        game.StepSeconds(0.5);
+
+        Assert.False(window.SceneObject.ActiveSelf);
+        Assert.Equal(Menu, SceneLoader.ActiveSceneIndex);
+        Assert.Empty(game.Messages(LogLevel.Error));
     }
 
     [Fact]
