@@ -33,10 +33,10 @@ internal static class GameComposition
         if (options.Headless)
         {
             // Without a device the mix is rendered in step with game time, to a file when asked.
-            Engine.Raylib.Audio.HeadlessAudio.Attach(runtime, options.AudioOutPath);
+            Engine.Audio.HeadlessAudio.Attach(runtime, options.AudioOutPath);
         }
 
-        Game.Content.GameContent.Register(runtime);
+        Game.GameAssets.Register(runtime);
 
         // The services the player sees on this machine, none of them on the network: the review
         // card, local leaderboards, cloud services and test adverts.

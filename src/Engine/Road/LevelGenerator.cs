@@ -19,6 +19,7 @@ namespace Engine.Road;
 /// per frame. When the tracked runner strays further than <see cref="OriginShiftDistance"/> from
 /// the world origin the whole world is moved back (see <see cref="FloatingOrigin"/>).
 /// </remarks>
+[UpdateOrder(UpdateOrders.AfterMovers)]
 public sealed class LevelGenerator : Component, IWorldSpace
 {
     private readonly List<RoadSegment> _segments = [];

@@ -14,8 +14,10 @@ namespace Engine.Road;
 /// The runner first stands on the road when it starts, or earlier when the generator builds
 /// the segment it sits on (right after the segment's wakes, so a start mode chosen in a wake
 /// counts). It is placed whether or not <see cref="Follow"/> is set, so held traffic already
-/// stands on the road.
+/// stands on the road. Runners update after the default order, so a speed set in this frame's
+/// updates (the car's) moves the runner in this same frame.
 /// </remarks>
+[UpdateOrder(UpdateOrders.Movers)]
 public sealed class PathRunner : Component, IWorldSpace, IReusedWithSegment
 {
     private LevelGenerator? _resolvedGenerator;

@@ -84,7 +84,7 @@ public static class GameScene
     private static void BuildMusic()
     {
         var mixer = Assets.Load<AudioMixer>(SoundNames.Mixer);
-        var music = mixer?.FindGroup("child1") ?? mixer?.FindGroup("music");
+        var music = mixer?.FindGroup(MixerGroupNames.MusicChild) ?? mixer?.FindGroup(MixerGroupNames.Music);
         var root = new SceneObject("Run Music");
         var parking = new SceneObject("Parking", root.Transform).AddComponent<AudioSource>(s =>
         {

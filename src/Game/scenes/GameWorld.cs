@@ -55,7 +55,7 @@ internal sealed class GameWorld
             road.Spawns.Prepare(spawned, road.Spawns.MaxIdlePerTemplate);
         }
 
-        var carObject = new SceneObject("Car", rig.Transform) { Tag = "Player" };
+        var carObject = new SceneObject("Car", rig.Transform) { Tag = GameTags.Player };
         carObject.Transform.LocalPosition = new Vector3(GameTuning.StartLane, 0f, 0f);
         var model = VehicleModels.CreatePlayerCar(carObject.Transform);
         var bounds = model.Root.GetComponent<MeshRenderer>()!.LocalBounds;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Desktop.Tests.Support;
-using Engine.Raylib.Audio;
 using Engine.Testing;
 using Xunit.Abstractions;
 
@@ -60,11 +59,11 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     {
         AssertDisplay();
         using var temp = new TempFolder();
-        using var screen = XScreen.Open();
+        using var pointer = XTestPointer.Open();
         using var game = DesktopProcess.Start(GameArgs(temp, null, "--autoplay", "--seed", LongRunSeed, "--frames", "1000000"));
-        var (left, top) = WaitForRun(screen, game);
+        var origin = GameScreen.WaitForRun(pointer, game, GameOverLimit);
 
-        var image = screen.Capture(left, top, WindowWidth, WindowHeight);
+        var image = GameScreen.Shot(pointer, origin);
 
         Assert.DoesNotContain(RunOverLine, game.Output, StringComparison.Ordinal);
         AssertShare(image, Sky, Colours.IsSky, "sky blue", atLeast: 0.3);
@@ -125,9 +124,9 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         AssertDisplay();
         using var temp = new TempFolder();
         var shot = temp.File("shot.png");
-        using var pointer = XScreen.Open();
+        using var pointer = XTestPointer.Open();
         using var game = DesktopProcess.Start(GameArgs(temp, shot, "--autoplay", "--seed", LongRunSeed, "--frames", "100000"));
-        var (left, top) = WaitForRun(pointer, game);
+        var (left, top) = GameScreen.WaitForRun(pointer, game, GameOverLimit);
 
         // Once the run is under way, an instant click on the pause button in the HUD's top right corner.
         pointer.MoveTo(left + (int)(WindowWidth - (PauseButtonCentreFromCorner * WindowWidth / CanvasWidth)), top + (int)(PauseButtonCentreFromCorner * WindowWidth / CanvasWidth));
@@ -161,27 +160,6 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         Assert.True(audio.Seconds > 0.2, "Only " + audio.Seconds + " s of audio were written.");
         Assert.False(audio.IsSilent(), "The recorded output is silent.");
         Assert.True(audio.Rms > 0.005, "The music is barely audible: RMS " + audio.Rms);
-    }
-
-    /// <summary>
-    /// Waits past the start-up and the menu until the run's hearts show, then a second more so the
-    /// run is well under way; returns the window's place on the screen.
-    /// </summary>
-    private (int Left, int Top) WaitForRun(XScreen screen, DesktopProcess game)
-    {
-        var window = screen.WaitForWindow(WindowWidth, WindowHeight, GameOverLimit);
-        Assert.True(window is not null, "No game window showed.\n" + game.Output);
-        var (left, top) = window.Value;
-        var clock = Stopwatch.StartNew();
-        while (Hearts.Share(screen.Capture(left, top, WindowWidth, WindowHeight), Colours.IsRed) < 0.15)
-        {
-            Assert.True(clock.Elapsed < GameOverLimit && !game.HasExited, "The run's hearts never showed.\n" + game.Output);
-            Thread.Sleep(100);
-        }
-
-        Thread.Sleep(TimeSpan.FromSeconds(1));
-        output.WriteLine("The run showed after {0:F1} s.", clock.Elapsed.TotalSeconds);
-        return (left, top);
     }
 
     private static void AssertDisplay() =>

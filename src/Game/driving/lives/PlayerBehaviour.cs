@@ -4,6 +4,7 @@ using Engine.Events;
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Services;
+using Game;
 using UI.Element;
 
 namespace Player;
@@ -59,7 +60,7 @@ public sealed class PlayerBehaviour : Component
     /// <summary>Runs on the main thread for each trigger contact: obstacles hurt unless shielded, and are destroyed and counted.</summary>
     protected override void OnTriggerContact(SceneObject other)
     {
-        if (!other.CompareTag("Damager"))
+        if (!other.CompareTag(GameTags.Damager))
         {
             return;
         }

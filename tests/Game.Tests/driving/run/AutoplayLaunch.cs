@@ -1,7 +1,6 @@
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Services;
-using Game.Content;
 using Game.Scenes;
 using Sdks.GameServices;
 using Sdks.Review;
@@ -35,7 +34,7 @@ internal sealed class AutoplayLaunch : IDisposable
             Seed = Seed,
         });
         Host.Runtime.AddStartHook(Extensions.InitInRuntime);
-        GameContent.Register(Host.Runtime);
+        GameAssets.Register(Host.Runtime);
         Host.LoadScenes(buildList ?? [GameScene.Definition(new GameSceneOptions(Autoplay: true, AutoplayRetryDelay: null))]);
     }
 

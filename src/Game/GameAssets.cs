@@ -3,10 +3,13 @@ using Game.Content.Audio;
 using Game.Input;
 using Zandrel.SaveSystem.Core;
 
-namespace Game.Content;
+namespace Game;
 
-/// <summary>Registers everything the game ships (sounds, the mixer, the input asset, the save settings) before the first scene is built.</summary>
-public static class GameContent
+/// <summary>
+/// The game's asset registration point: every subsystem's shipped assets (sounds and the mixer,
+/// the save settings, the input actions) are registered here before the first scene is built.
+/// </summary>
+public static class GameAssets
 {
     public static void Register(Runtime runtime)
     {
