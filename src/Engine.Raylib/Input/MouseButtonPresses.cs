@@ -76,7 +76,8 @@ internal static unsafe partial class MouseButtonPresses
             _installed = true;
             return true;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DllNotFoundException
+            or EntryPointNotFoundException or InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
             Log.Warning("Quick mouse clicks cannot be caught here: " + exception.Message);
             return false;

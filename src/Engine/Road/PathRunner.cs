@@ -82,7 +82,7 @@ public sealed class PathRunner : Component, IWorldSpace, IReusedWithSegment
         MoveTo(road, distance);
     }
 
-    /// <summary>Runs once when the runner wakes: remembers how it stood, for a reuse of its segment.</summary>
+    /// <summary>Remembers how it stood, for a reuse of its segment.</summary>
     protected internal override void OnWake() =>
         _home = new Home(Transform.LocalPosition, Transform.LocalRotation, Follow, FollowSpeed, StartMode, StartDistance);
 
@@ -98,7 +98,7 @@ public sealed class PathRunner : Component, IWorldSpace, IReusedWithSegment
         Distance = 0.0;
     }
 
-    /// <summary>Runs once before the first update: places the runner unless its segment already did.</summary>
+    /// <summary>Places the runner unless its segment already did.</summary>
     protected internal override void OnStart()
     {
         if (!IsPlaced)
@@ -107,7 +107,7 @@ public sealed class PathRunner : Component, IWorldSpace, IReusedWithSegment
         }
     }
 
-    /// <summary>Runs every frame on the main thread: advances by the follow speed in scaled time, clamped to the built road.</summary>
+    /// <summary>Advances by the follow speed in scaled time, clamped to the built road.</summary>
     protected internal override void OnUpdate()
     {
         if (!IsPlaced)

@@ -77,20 +77,7 @@ internal sealed class SettingsLaunch : IDisposable
     }
 
     /// <summary>Runs queued main-thread work, without stepping frames, until <paramref name="condition"/> holds.</summary>
-    public void Settle(Func<bool> condition)
-    {
-        var limit = DateTime.UtcNow + IoLimit;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > limit)
-            {
-                throw new TimeoutException("File work did not finish.");
-            }
-
-            Host.Runtime.MainThread.Pump();
-            Thread.Sleep(1);
-        }
-    }
+    public void Settle(Func<bool> condition) => Engine.Settle(condition);
 
     /// <summary>Steps frames until the store has applied the settings.</summary>
     public void WaitUntilReady()

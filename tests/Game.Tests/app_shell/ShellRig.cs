@@ -62,20 +62,6 @@ internal sealed class ShellRig : HeadlessEngine
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
 
-    public List<string> Messages(LogLevel level)
-    {
-        var lines = new List<string>();
-        foreach (var (lineLevel, message) in LogLines.Lines)
-        {
-            if (lineLevel == level)
-            {
-                lines.Add(message);
-            }
-        }
-
-        return lines;
-    }
-
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);

@@ -3,9 +3,9 @@ namespace Engine.Input;
 /// <summary>
 /// Keeps a press that was released again before the next frame read it: devices are sampled once
 /// a frame, and a quick click or tap whose press and release fall between two samples would
-/// otherwise never be seen. Presses are counted as they happen (any thread that delivers device
-/// events on the main thread); each frame asks once or several times with the same frame number
-/// and gets one answer: down when held now or pressed since the previous frame.
+/// otherwise never be seen. Presses are counted as the device's events arrive, on the main thread;
+/// each frame asks once or several times with the same frame number and gets one answer: down
+/// when held now or pressed since the previous frame.
 /// </summary>
 public sealed class PressLatch
 {

@@ -46,7 +46,7 @@ public sealed class PlayerBehaviour : Component
 
     public void EnableShield(float duration) => energyShield?.Enable(duration);
 
-    /// <summary>Runs once when the car wakes, on the main thread: builds a full hearts row and follows the shield.</summary>
+    /// <summary>Builds a full hearts row and follows the shield.</summary>
     protected override void OnWake()
     {
         hearthHUD?.Init(playerHealth, playerHealth);
@@ -57,7 +57,7 @@ public sealed class PlayerBehaviour : Component
         }
     }
 
-    /// <summary>Runs on the main thread for each trigger contact: obstacles hurt unless shielded, and are destroyed and counted.</summary>
+    /// <summary>Obstacles hurt unless shielded, and are destroyed and counted.</summary>
     protected override void OnTriggerContact(SceneObject other)
     {
         if (!other.CompareTag(GameTags.Damager))

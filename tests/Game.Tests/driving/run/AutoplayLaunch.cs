@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Services;
+using Engine.Testing;
 using Game.Scenes;
 using Sdks.GameServices;
 using Sdks.Review;
@@ -27,26 +28,23 @@ internal sealed class AutoplayLaunch : IDisposable
         Services = services;
         ReviewManager.Backend = Review;
         GameServicesSdk.Instance = services;
-        Log.AddSink(LogLines);
-        Host = new HeadlessHost(1.0 / 60.0, new RuntimeOptions
-        {
-            DataPath = dataPath,
-            Seed = Seed,
-        });
-        Host.Runtime.AddStartHook(Extensions.InitInRuntime);
-        GameAssets.Register(Host.Runtime);
+        Engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = dataPath, Seed = Seed }, scenes: []);
+        Runtime.AddStartHook(Extensions.InitInRuntime);
+        GameAssets.Register(Runtime);
         Host.LoadScenes(buildList ?? [GameScene.Definition(new GameSceneOptions(Autoplay: true, AutoplayRetryDelay: null))]);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessEngine Engine { get; }
 
-    public Runtime Runtime => Host.Runtime;
+    public HeadlessHost Host => Engine.Host;
+
+    public Runtime Runtime => Engine.Runtime;
 
     public FakeGameServices Services { get; }
 
     public FakeReviewBackend Review { get; } = new();
 
-    public MemoryLogSink LogLines { get; } = new();
+    public MemoryLogSink LogLines => Engine.LogLines;
 
     public static MainManager Manager => MainManager.instance ?? throw new InvalidOperationException("The scene has no run manager.");
 
@@ -57,8 +55,7 @@ internal sealed class AutoplayLaunch : IDisposable
 
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
 
-    public List<string> Messages(LogLevel? level = null) =>
-        LogLines.Lines.Where(l => level is null || l.Level == level).Select(l => l.Message).ToList();
+    public List<string> Messages(LogLevel? level = null) => Engine.Messages(level);
 
     public void Dispose()
     {
@@ -68,7 +65,6 @@ internal sealed class AutoplayLaunch : IDisposable
         }
 
         _disposed = true;
-        Host.Dispose();
-        Log.RemoveSink(LogLines);
+        Engine.Dispose();
     }
 }
