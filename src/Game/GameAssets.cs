@@ -7,7 +7,7 @@ namespace Game;
 
 /// <summary>
 /// The game's asset registration point: every subsystem's shipped assets (sounds and the mixer,
-/// the save settings, the input actions) are registered here before the first scene is built.
+/// the save settings, the input actions, the online services' settings and ad units) are registered here before the first scene is built.
 /// </summary>
 public static class GameAssets
 {
@@ -16,5 +16,6 @@ public static class GameAssets
         GameAudioContent.Register(runtime);
         SaveStoreContent.Register();
         runtime.Assets.RegisterFactory(DefaultInputActions.AssetName, DefaultInputActions.Create);
+        OnlineServicesContent.Register();
     }
 }

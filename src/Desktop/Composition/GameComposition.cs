@@ -29,6 +29,7 @@ internal static class GameComposition
     {
         // Hooks run once, in this order, after the first scene's objects have woken.
         runtime.AddStartHook(Zandrel.SaveSystem.Core.Extensions.InitInRuntime);
+        runtime.AddStartHook(MediaraTool.MediaraManager.Init);
 
         if (options.Headless)
         {
@@ -40,7 +41,6 @@ internal static class GameComposition
 
         // The services the player sees on this machine, none of them on the network: the review
         // card, local leaderboards, cloud services and test adverts.
-        Game.OnlineServicesContent.Register();
         ReviewManager.Backend = new LocalReviewBackend();
         GameServicesSdk.Instance = new LocalGameServices(Game.OnlineServicesContent.GameServices);
         CloudServicesSdk.Instance = new LocalCloudServices();

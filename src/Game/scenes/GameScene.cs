@@ -34,20 +34,7 @@ public static class GameScene
         var review = new SceneObject("Review").AddComponent<ReviewAPI>();
         BuildMusic();
 
-        var manager = new SceneObject("Run Manager").AddComponent<MainManager>(m =>
-        {
-            m.playerControl = world.Car;
-            m.rateApi = review;
-            m.hud_speed = ui.Speed;
-            m.hud_distance = ui.Distance;
-            m.window_hud = ui.Hud;
-            m.window_pause = ui.PauseWindow;
-            m.window_gameOver = ui.GameOverWindow;
-            m.score_current = ui.ScoreCurrent;
-            m.score_highest = ui.ScoreHighest;
-            m.distanceBoardId = GameTuning.DistanceBoard;
-            m.destructionBoardId = GameTuning.DestructionBoard;
-        });
+        var manager = AddRunManager(world.Car, review, ui);
 
         // The run starts when the intro ends: the car's runner follows, the HUD opens, and the
         // music's low-pass of a previous run's game over is lifted.
@@ -58,6 +45,11 @@ public static class GameScene
         ui.Intro.onAnimationFinish.Bind(ui.Intro, i => i.SceneObject.SetActive(false));
         world.Lives.onHealtZero.Bind(manager, m => m.GameOver());
         world.Lives.onHealtZero.Bind(world.Car, c => c.Stop());
+
+        var adverts = new SceneObject("Interstitial");
+        var interstitial = adverts.AddComponent<MediaraTool.AdInterstitial>();
+        var pacer = adverts.AddComponent<InterstitialPacer>(p => p.interstitial = interstitial);
+        world.Lives.onHealtZero.Bind(pacer, p => p.CountGameOver());
 
         var pause = manager.SceneObject.AddComponent<PauseControl>(p => p.manager = manager);
         ui.PauseButton.onClick.Bind(pause, p => p.SetPaused(true));
@@ -80,6 +72,23 @@ public static class GameScene
             });
         }
     }
+
+    /// <summary>The run manager, wired to the car, the review prompt and the run's screens.</summary>
+    internal static MainManager AddRunManager(Player.PlayerControl car, ReviewAPI review, GameUi ui) =>
+        new SceneObject("Run Manager").AddComponent<MainManager>(m =>
+        {
+            m.playerControl = car;
+            m.rateApi = review;
+            m.hud_speed = ui.Speed;
+            m.hud_distance = ui.Distance;
+            m.window_hud = ui.Hud;
+            m.window_pause = ui.PauseWindow;
+            m.window_gameOver = ui.GameOverWindow;
+            m.score_current = ui.ScoreCurrent;
+            m.score_highest = ui.ScoreHighest;
+            m.distanceBoardId = GameTuning.DistanceBoard;
+            m.destructionBoardId = GameTuning.DestructionBoard;
+        });
 
     private static void BuildMusic()
     {

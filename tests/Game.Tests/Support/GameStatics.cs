@@ -26,6 +26,8 @@ internal static class GameStatics
         GameServicesSdk.Instance = new FakeGameServices();
         CloudServicesSdk.Instance = new FakeCloudServices();
         AdvertisingSdk.Instance = new FakeAdvertising();
+        MediaraTool.MediaraManager.singleton = null;
+        Game.Scenes.InterstitialPacer.ResetLaunchState();
         UiSound.Player = null;
         SettingsManager.ResetForNewProcess();
         Game.PostProcessingSettings.singleton = null;

@@ -12,7 +12,7 @@ namespace Game.Tests.driving.run;
 /// <summary>
 /// One headless launch of the game as the desktop build makes it, on a given data folder: the
 /// game's content, the save store's start hook, the game scene driven by autoplay (or the scenes
-/// given), a fixed seed, fakes for the review and game services, and a log capture.
+/// given), a fixed seed, fakes for the review, game and advertising services, and a log capture.
 /// </summary>
 internal sealed class AutoplayLaunch : IDisposable
 {
@@ -28,6 +28,7 @@ internal sealed class AutoplayLaunch : IDisposable
         Services = services;
         ReviewManager.Backend = Review;
         GameServicesSdk.Instance = services;
+        Sdks.Advertising.AdvertisingSdk.Instance = Ads;
         Engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = dataPath, Seed = Seed }, scenes: []);
         Runtime.AddStartHook(Extensions.InitInRuntime);
         GameAssets.Register(Runtime);
@@ -43,6 +44,8 @@ internal sealed class AutoplayLaunch : IDisposable
     public FakeGameServices Services { get; }
 
     public FakeReviewBackend Review { get; } = new();
+
+    public Sdks.Advertising.FakeAdvertising Ads { get; } = new();
 
     public MemoryLogSink LogLines => Engine.LogLines;
 
