@@ -2,7 +2,6 @@ using Engine.Audio;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.Services;
-using Engine.Timing;
 using Game.Content.Audio;
 using GoogleTool;
 using Zandrel.GameManager;
@@ -22,7 +21,10 @@ public static class GameScene
 
     private static void Build(GameSceneOptions options)
     {
-        StartSettingsStore();
+        // The run's own music plays alone: the scene music of the scene before fades out on entry.
+        var shell = SceneShell.Build();
+        shell.onSceneEnter.Bind(shell, _ => SceneManager.StopCurrentMusic());
+
         var templates = GameTemplates.Create();
         var world = GameWorld.Build(templates);
         var ui = GameUi.Build(world.Road);
@@ -52,8 +54,10 @@ public static class GameScene
         var pause = manager.SceneObject.AddComponent<PauseControl>(p => p.manager = manager);
         ui.PauseButton.onClick.Bind(pause, p => p.SetPaused(true));
         ui.ResumeButton.onClick.Bind(pause, p => p.SetPaused(false));
-        ui.RestartButton.onClick.Bind(manager, _ => Restart());
-        ui.RetryButton.onClick.Bind(manager, _ => Restart());
+        ui.RestartButton.onClick.Bind(manager, _ => SceneManager.RestartScene(false));
+        ui.RetryButton.onClick.Bind(manager, _ => SceneManager.RestartScene(false));
+        ui.PauseMenuButton.onClick.Bind(manager, _ => SceneManager.LoadScene(MenuScene.Name));
+        ui.GameOverMenuButton.onClick.Bind(manager, _ => SceneManager.LoadScene(MenuScene.Name));
         ui.SettingsButton.onClick.Bind(ui.Settings.Window, w => w.open = true);
         ui.PauseWindow.onStartClose.Bind(ui.Settings.Window, w => w.open = false);
 
@@ -63,6 +67,8 @@ public static class GameScene
             {
                 a.intro = ui.Intro;
                 a.car = world.Car;
+                a.retry = ui.RetryButton;
+                a.retryDelay = options.AutoplayRetryDelay;
             });
         }
     }
@@ -83,29 +89,6 @@ public static class GameScene
             m.distanceBoardId = GameTuning.DistanceBoard;
             m.destructionBoardId = GameTuning.DestructionBoard;
         });
-
-    /// <summary>
-    /// Starts the settings store once per launch, kept across loads, with the game's mixer. It reads
-    /// "settings.json" and applies every setting before the run's screens need them.
-    /// </summary>
-    private static void StartSettingsStore()
-    {
-        if (SceneObject.FindComponents<SettingsManager>(includeInactive: true).Count > 0)
-        {
-            return;
-        }
-
-        var store = new SceneObject("Settings Manager").AddComponent<SettingsManager>(s => s._mixer = Assets.Load<AudioMixer>(SoundNames.Mixer));
-        SceneObject.KeepAcrossLoads(store.SceneObject);
-        store.Init();
-    }
-
-    /// <summary>Loads the run again from the start, with time running.</summary>
-    private static void Restart()
-    {
-        Clock.TimeScale = 1f;
-        SceneLoader.LoadAsync(Name);
-    }
 
     private static void BuildMusic()
     {
