@@ -19,6 +19,8 @@ internal static class GameComposition
     /// <summary>The scenes of the build list, the first one loaded at start.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList(DesktopOptions options) =>
     [
+        StartupScene.Definition(),
+        MenuScene.Definition(options.Autoplay),
         GameScene.Definition(new GameSceneOptions(options.Autoplay)),
     ];
 

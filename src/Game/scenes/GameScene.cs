@@ -2,7 +2,6 @@ using Engine.Audio;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.Services;
-using Engine.Timing;
 using Game.Content.Audio;
 using Game.Input;
 using GoogleTool;
@@ -24,7 +23,10 @@ public static class GameScene
 
     private static void Build(GameSceneOptions options)
     {
-        StartSettingsStore();
+        // The run's own music plays alone: the scene music of the scene before fades out on entry.
+        var shell = SceneShell.Build();
+        shell.onSceneEnter.Bind(shell, _ => SceneManager.StopCurrentMusic());
+
         var templates = GameTemplates.Create();
         var world = GameWorld.Build(templates);
         var ui = GameUi.Build(world.Road);
@@ -34,20 +36,7 @@ public static class GameScene
         var review = new SceneObject("Review").AddComponent<ReviewAPI>();
         BuildMusic();
 
-        var manager = new SceneObject("Run Manager").AddComponent<MainManager>(m =>
-        {
-            m.playerControl = world.Car;
-            m.rateApi = review;
-            m.hud_speed = ui.Speed;
-            m.hud_distance = ui.Distance;
-            m.window_hud = ui.Hud;
-            m.window_pause = ui.PauseWindow;
-            m.window_gameOver = ui.GameOverWindow;
-            m.score_current = ui.ScoreCurrent;
-            m.score_highest = ui.ScoreHighest;
-            m.distanceBoardId = GameTuning.DistanceBoard;
-            m.destructionBoardId = GameTuning.DestructionBoard;
-        });
+        var manager = AddRunManager(world.Car, review, ui);
 
         // The run starts when the intro ends: the car's runner follows, the HUD opens, and the
         // music's low-pass of a previous run's game over is lifted.
@@ -69,8 +58,10 @@ public static class GameScene
         BuildCursor(ui);
         ui.PauseButton.onClick.Bind(pause, p => p.SetPaused(true));
         ui.ResumeButton.onClick.Bind(pause, p => p.SetPaused(false));
-        ui.RestartButton.onClick.Bind(manager, _ => Restart());
-        ui.RetryButton.onClick.Bind(manager, _ => Restart());
+        ui.RestartButton.onClick.Bind(manager, _ => SceneManager.RestartScene(false));
+        ui.RetryButton.onClick.Bind(manager, _ => SceneManager.RestartScene(false));
+        ui.PauseMenuButton.onClick.Bind(manager, _ => SceneManager.LoadScene(MenuScene.Name));
+        ui.GameOverMenuButton.onClick.Bind(manager, _ => SceneManager.LoadScene(MenuScene.Name));
         ui.SettingsButton.onClick.Bind(ui.Settings.Window, w => w.open = true);
         ui.PauseWindow.onStartClose.Bind(ui.Settings.Window, w => w.open = false);
 
@@ -80,6 +71,8 @@ public static class GameScene
             {
                 a.intro = ui.Intro;
                 a.car = world.Car;
+                a.retry = ui.RetryButton;
+                a.retryDelay = options.AutoplayRetryDelay;
             });
         }
     }
@@ -90,7 +83,7 @@ public static class GameScene
     /// </summary>
     private static void BuildCursor(GameUi ui)
     {
-        var cursor = new SceneObject("Cursor").AddComponent<CursorOptions>();
+        var cursor = SceneCursor.Build(ui.PauseWindow, ui.GameOverWindow, ui.Settings.Window);
         foreach (var entry in ui.Controls.Schemes.schemeEvents)
         {
             if (entry.scheme == ControlSchemes.Gamepad)
@@ -98,34 +91,24 @@ public static class GameScene
                 entry.onScheme.Bind(cursor, (c, gamepad) => c.visible = !gamepad);
             }
         }
-
-        ui.PauseWindow.onStartOpen.Bind(cursor, c => c.visible = true);
-        ui.GameOverWindow.onStartOpen.Bind(cursor, c => c.visible = true);
-        ui.Settings.Window.onStartOpen.Bind(cursor, c => c.visible = true);
     }
 
-    /// <summary>
-    /// Starts the settings store once per launch, kept across loads, with the game's mixer. It reads
-    /// "settings.json" and applies every setting before the run's screens need them.
-    /// </summary>
-    private static void StartSettingsStore()
-    {
-        if (SceneObject.FindComponents<SettingsManager>(includeInactive: true).Count > 0)
+    /// <summary>The run manager, wired to the car, the review prompt and the run's screens.</summary>
+    internal static MainManager AddRunManager(Player.PlayerControl car, ReviewAPI review, GameUi ui) =>
+        new SceneObject("Run Manager").AddComponent<MainManager>(m =>
         {
-            return;
-        }
-
-        var store = new SceneObject("Settings Manager").AddComponent<SettingsManager>(s => s._mixer = Assets.Load<AudioMixer>(SoundNames.Mixer));
-        SceneObject.KeepAcrossLoads(store.SceneObject);
-        store.Init();
-    }
-
-    /// <summary>Loads the run again from the start, with time running.</summary>
-    private static void Restart()
-    {
-        Clock.TimeScale = 1f;
-        SceneLoader.LoadAsync(Name);
-    }
+            m.playerControl = car;
+            m.rateApi = review;
+            m.hud_speed = ui.Speed;
+            m.hud_distance = ui.Distance;
+            m.window_hud = ui.Hud;
+            m.window_pause = ui.PauseWindow;
+            m.window_gameOver = ui.GameOverWindow;
+            m.score_current = ui.ScoreCurrent;
+            m.score_highest = ui.ScoreHighest;
+            m.distanceBoardId = GameTuning.DistanceBoard;
+            m.destructionBoardId = GameTuning.DestructionBoard;
+        });
 
     private static void BuildMusic()
     {

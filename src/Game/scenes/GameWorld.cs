@@ -189,7 +189,8 @@ internal sealed class GameWorld
         shield.onEnable.Bind(source, s => s.PlayOneShot(shieldUp, 0.6f));
     }
 
-    private static void BuildEnvironment()
+    /// <summary>Sun, fog and the post-effect volume the road scenes share.</summary>
+    internal static void BuildEnvironment()
     {
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = MathUtil.Euler(45f, -35f, 0f);

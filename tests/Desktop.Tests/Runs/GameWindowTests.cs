@@ -9,17 +9,14 @@ namespace Desktop.Tests.Runs;
 
 /// <summary>
 /// The game in a real window, driven by its autoplay or played with the pointer: what the screen
-/// shows at the road cover, during a run and at game over, and what the player hears.
+/// shows at start-up, during a run and at game over, and what the player hears.
 /// </summary>
 public sealed class GameWindowTests(ITestOutputHelper output)
 {
-    private const int WindowWidth = 1280;
-    private const int WindowHeight = 720;
+    private const int WindowWidth = GameScreen.Width;
+    private const int WindowHeight = GameScreen.Height;
     private const string RunOverLine = "Autoplay run over";
     private const string WindowTitle = "Endless Highway";
-
-    // The road cover's backdrop.
-    private const int CoverColour = 0x0D121F;
 
     // Seeds whose runs last long (for a look mid-run) and end early (for game over).
     private const string LongRunSeed = "7";
@@ -34,8 +31,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     // The game-over window opens in 0.3 s; this leaves it well settled before the quit request.
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(2);
 
-    private static readonly ScreenRegion CoverCaption = new("the cover's caption", 0.3, 0.44, 0.7, 0.56);
-    private static readonly ScreenRegion Hearts = new("the hearts row", 0.01, 0.03, 0.2, 0.14);
+    private static readonly ScreenRegion Hearts = GameScreen.Hearts;
     private static readonly ScreenRegion DistanceText = new("the distance text", 0.35, 0.02, 0.65, 0.15);
     private static readonly ScreenRegion SpeedText = new("the speed text", 0.78, 0.84, 0.99, 0.99);
     private static readonly ScreenRegion Sky = new("the sky", 0, 0.15, 1, 0.35);
@@ -58,15 +54,18 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private const int BrakeX = 1137;
     private const int BrakeY = 477;
 
+    // X's key symbol of the W key, which nothing in the game is bound to.
+    private const long KeyW = 0x77;
 
     [WindowFact]
-    public void The_first_frame_shows_the_road_cover_with_its_caption()
+    public void The_first_frame_shows_the_start_up_screen_with_its_title_and_status()
     {
         using var temp = new TempFolder();
         var image = RunToScreenshot(temp, ["--frames", "1"]);
 
-        AssertShare(image, ScreenRegion.Whole, rgb => Colours.IsNear(rgb, CoverColour, 30), "the cover's colour", atLeast: 0.85);
-        AssertShare(image, CoverCaption, Colours.IsLight, "light caption", atLeast: 0.03);
+        AssertShare(image, ScreenRegion.Whole, rgb => Colours.IsNear(rgb, GameScreen.StartupColour, 12), "the start-up backdrop", atLeast: 0.8);
+        AssertShare(image, GameScreen.StartupTitle, Colours.IsLight, "light title", atLeast: 0.05);
+        AssertShare(image, GameScreen.StartupStatus, Colours.IsLight, "light status", atLeast: 0.02);
         AssertShare(image, Hearts, Colours.IsLight, "light", atMost: 0.01);
         AssertShare(image, DistanceText, Colours.IsLight, "light", atMost: 0.01);
     }
@@ -74,10 +73,15 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void Mid_run_the_road_the_car_and_the_hud_are_drawn()
     {
+        AssertDisplay();
         using var temp = new TempFolder();
-        var image = RunToScreenshot(temp, ["--autoplay", "--seed", LongRunSeed, "--frames", "100"]);
+        using var pointer = XTestPointer.Open();
+        using var game = DesktopProcess.Start(GameArgs(temp, null, "--autoplay", "--seed", LongRunSeed, "--frames", "1000000"));
+        var origin = GameScreen.WaitForRun(pointer, game, GameOverLimit);
 
-        Assert.DoesNotContain(RunOverLine, File.ReadAllText(temp.File("log.txt")), StringComparison.Ordinal);
+        var image = GameScreen.Shot(pointer, origin);
+
+        Assert.DoesNotContain(RunOverLine, game.Output, StringComparison.Ordinal);
         AssertShare(image, Sky, Colours.IsSky, "sky blue", atLeast: 0.3);
         AssertShare(image, LowerRoad, Colours.IsRoadGrey, "road grey", atLeast: 0.3);
         AssertShare(image, CarArea, Colours.IsCarRed, "car red", atLeast: 0.015);
@@ -137,12 +141,10 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var shot = temp.File("shot.png");
         using var pointer = XTestPointer.Open();
-        var (left, top) = pointer.CentredWindowOrigin(WindowWidth, WindowHeight);
         using var game = DesktopProcess.Start(GameArgs(temp, shot, "--autoplay", "--seed", LongRunSeed, "--frames", "100000"));
-        Assert.True(game.WaitForOutput("Save System Initialized!", TimeSpan.FromSeconds(60)), "The game did not get going.\n" + game.Output);
+        var (left, top) = GameScreen.WaitForRun(pointer, game, GameOverLimit);
 
-        // Once the cover is gone, an instant click on the pause button in the HUD's top right corner.
-        Thread.Sleep(SettleTime);
+        // Once the run is under way, an instant click on the pause button in the HUD's top right corner.
         pointer.MoveTo(left + (int)(WindowWidth - (PauseButtonCentreFromCorner * WindowWidth / CanvasWidth)), top + (int)(PauseButtonCentreFromCorner * WindowWidth / CanvasWidth));
         Thread.Sleep(TimeSpan.FromMilliseconds(300));
         pointer.InstantClick();
@@ -159,13 +161,13 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void Audio_out_records_the_music_from_the_start_of_a_run()
+    public void Audio_out_records_the_music_from_the_menu_on()
     {
         AssertDisplay();
         using var temp = new TempFolder();
         var wav = temp.File("out.wav");
 
-        var result = DesktopProcess.Run(GameArgs(temp, null, "--autoplay", "--frames", "90", "--audio-out", wav));
+        var result = DesktopProcess.Run(GameArgs(temp, null, "--autoplay", "--frames", "240", "--audio-out", wav));
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(wav), "No WAV was written.\n" + result);
@@ -189,7 +191,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         using var game = DesktopProcess.Start(GameArgs(temp, temp.File("shot.png"), "--seed", LongRunSeed, "--frames", "1000000"));
         var (left, top) = x.WindowOrigin(WindowTitle, TimeSpan.FromSeconds(60));
-        PngImage Grab() => x.Grab(left, top, WindowWidth, WindowHeight);
+        PngImage Grab() => x.Capture(left, top, WindowWidth, WindowHeight);
 
         // The HUD's distance text shows once the run has started.
         var started = Stopwatch.StartNew();
@@ -230,7 +232,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         x.Button(down: false);
         Thread.Sleep(300);
 
-        x.PressKey(XTestPointer.WKey, TimeSpan.FromMilliseconds(100)); // nothing in the game is bound to W
+        x.PressKey(KeyW, TimeSpan.FromMilliseconds(100));
         Thread.Sleep(1000);
         var keys = Grab();
 

@@ -12,7 +12,6 @@ namespace Desktop.Tests.Runs;
 /// </summary>
 public sealed class SettingsWindowTests(ITestOutputHelper output)
 {
-    private const string WindowTitle = "Endless Highway";
     private const string LongRunSeed = "7";
     private const double CanvasToPixels = 720.0 / 1080.0;
 
@@ -36,15 +35,13 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
         Assert.True(game.WaitForOutput("Settings Initialization Complete!", Limit), game.Output);
         using (var pointer = XTestPointer.Open())
         {
-            var input = new WindowInput(pointer, pointer.WindowOrigin(WindowTitle, Limit));
-
-            // Let the road cover lift and the run start, then pause with the keyboard.
+            // Past the start-up and the menu, once the run is under way, pause with the keyboard.
+            var input = new WindowInput(pointer, GameScreen.WaitForRun(pointer, game, Limit));
             input.MoveTo(640, 360);
-            Thread.Sleep(TimeSpan.FromSeconds(5));
             pointer.PressKey(XTestPointer.EscapeKey, Step);
             Thread.Sleep(TimeSpan.FromSeconds(1));
 
-            Click(input, 960, 460); // the pause window's Settings button
+            Click(input, 960, 545); // the pause window's Settings button
             Thread.Sleep(TimeSpan.FromSeconds(1));
             Drag(input, fromX: 600, toX: 700, y: 408); // music volume: from near empty to about 40%
             Click(input, 1595, 516); // the vignette switch
@@ -136,10 +133,17 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
     private PngImage RunBaseline(TempFolder temp)
     {
         SeedVignetteOn(temp);
-        var shot = temp.File("before.png");
-        var result = DesktopProcess.Run(Args(temp, shot, "--frames", "420"), limit: Limit);
-        Assert.True(result.ExitCode == 0 && File.Exists(shot), result.ToString());
+        using var game = DesktopProcess.Start(Args(temp, temp.File("before.png"), "--frames", "100000"));
+        PngImage image;
+        using (var pointer = XTestPointer.Open())
+        {
+            image = GameScreen.Shot(pointer, GameScreen.WaitForRun(pointer, game, Limit));
+        }
+
+        game.RequestQuit();
+        var result = game.WaitForExit(Limit);
+        Assert.True(result.ExitCode == 0, result.ToString());
         output.WriteLine("Baseline taken with the vignette on.");
-        return PngImage.Load(shot);
+        return image;
     }
 }

@@ -5,27 +5,17 @@ namespace Desktop.Tests.Support;
 
 /// <summary>
 /// Moves the pointer, clicks and presses keys on the test's X display through the XTest
-/// extension, as a user would, and reads what the screen shows. Positions are in screen pixels;
-/// <see cref="WindowOrigin"/> finds where a window stands.
+/// extension, as a user would, and reads back what the screen shows. Positions are in screen
+/// pixels; <see cref="WindowOrigin"/> finds where a window stands.
 /// </summary>
 internal sealed class XTestPointer : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string XTest = "libXtst.so.6";
+    private const int ZPixmap = 2;
 
     /// <summary>The X key symbol of the Escape key.</summary>
     public const long EscapeKey = 0xff1b;
-
-    /// <summary>The X key symbol of the W key.</summary>
-    public const long WKey = 0x77;
-
-    private const ulong AllPlanes = 0xFFFFFFFF;
-    private const int ZPixmap = 2;
-
-    // Offsets in an XImage: four ints (width, height, x offset, format), the data pointer, then more ints.
-    private const int XImageData = 16;
-    private const int XImageBytesPerLine = 44;
-    private const int XImageBitsPerPixel = 48;
 
     private readonly IntPtr _display;
 
@@ -99,29 +89,30 @@ internal sealed class XTestPointer : IDisposable
         _ = XSync(_display, 0);
     }
 
-    /// <summary>What the screen shows in the rectangle at (<paramref name="x"/>, <paramref name="y"/>) from the top left (32-bit true-colour screens).</summary>
-    public PngImage Grab(int x, int y, int width, int height)
+    /// <summary>What the screen shows in the rectangle, as the game drew it.</summary>
+    public PngImage Capture(int x, int y, int width, int height)
     {
-        var image = XGetImage(_display, XDefaultRootWindow(_display), x, y, (uint)width, (uint)height, AllPlanes, ZPixmap);
+        var image = XGetImage(_display, XDefaultRootWindow(_display), x, y, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
         Assert.True(image != IntPtr.Zero, "The screen could not be read.");
-        var data = Marshal.ReadIntPtr(image, XImageData);
         try
         {
-            var bytesPerLine = Marshal.ReadInt32(image, XImageBytesPerLine);
-            Assert.Equal(32, Marshal.ReadInt32(image, XImageBitsPerPixel));
-            var rows = new byte[bytesPerLine * height];
-            Marshal.Copy(data, rows, 0, rows.Length);
+            // XImage: data pointer at byte 16, bytes per line at 44, bits per pixel at 48 (64-bit layout).
+            var data = Marshal.ReadIntPtr(image, 16);
+            var stride = Marshal.ReadInt32(image, 44);
+            var bitsPerPixel = Marshal.ReadInt32(image, 48);
+            Assert.Equal(32, bitsPerPixel);
+            var row = new byte[stride];
             var rgba = new byte[width * height * 4];
-            for (var row = 0; row < height; row++)
+            for (var line = 0; line < height; line++)
             {
+                Marshal.Copy(data + (line * stride), row, 0, stride);
                 for (var column = 0; column < width; column++)
                 {
-                    // Little-endian 32-bit pixels: blue, green, red, unused.
-                    var from = (row * bytesPerLine) + (column * 4);
-                    var to = ((row * width) + column) * 4;
-                    rgba[to] = rows[from + 2];
-                    rgba[to + 1] = rows[from + 1];
-                    rgba[to + 2] = rows[from];
+                    var from = column * 4;
+                    var to = ((line * width) + column) * 4;
+                    rgba[to] = row[from + 2];
+                    rgba[to + 1] = row[from + 1];
+                    rgba[to + 2] = row[from];
                     rgba[to + 3] = 255;
                 }
             }
@@ -130,8 +121,7 @@ internal sealed class XTestPointer : IDisposable
         }
         finally
         {
-            _ = XFree(data);
-            _ = XFree(image);
+            XDestroyImage(image);
         }
     }
 
@@ -208,10 +198,13 @@ internal sealed class XTestPointer : IDisposable
     private static extern int XFree(IntPtr data);
 
     [DllImport(X11)]
+    private static extern int XTranslateCoordinates(IntPtr display, IntPtr source, IntPtr destination, int x, int y, out int destinationX, out int destinationY, out IntPtr child);
+
+    [DllImport(X11)]
     private static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
 
     [DllImport(X11)]
-    private static extern int XTranslateCoordinates(IntPtr display, IntPtr source, IntPtr destination, int x, int y, out int destinationX, out int destinationY, out IntPtr child);
+    private static extern int XDestroyImage(IntPtr image);
 
     [DllImport(XTest)]
     private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);

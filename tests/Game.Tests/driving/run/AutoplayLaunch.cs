@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Scenes;
 using Engine.Services;
 using Engine.Testing;
 using Game.Scenes;
@@ -10,8 +11,8 @@ namespace Game.Tests.driving.run;
 
 /// <summary>
 /// One headless launch of the game as the desktop build makes it, on a given data folder: the
-/// game's content, the save store's start hook, the game scene (driven by autoplay unless told
-/// otherwise), a fixed seed, fakes for the review, game and advertising services, and a log capture.
+/// game's content, the save store's start hook, the game scene driven by autoplay (or the scenes
+/// given), a fixed seed, fakes for the review, game and advertising services, and a log capture.
 /// </summary>
 internal sealed class AutoplayLaunch : IDisposable
 {
@@ -22,7 +23,7 @@ internal sealed class AutoplayLaunch : IDisposable
 
     private bool _disposed;
 
-    public AutoplayLaunch(string dataPath, FakeGameServices services, bool autoplay = true)
+    public AutoplayLaunch(string dataPath, FakeGameServices services, IReadOnlyList<SceneDefinition>? buildList = null)
     {
         Services = services;
         ReviewManager.Backend = Review;
@@ -31,7 +32,7 @@ internal sealed class AutoplayLaunch : IDisposable
         Engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = dataPath, Seed = Seed }, scenes: []);
         Runtime.AddStartHook(Extensions.InitInRuntime);
         GameAssets.Register(Runtime);
-        Host.LoadScenes([GameScene.Definition(new GameSceneOptions(Autoplay: autoplay))]);
+        Host.LoadScenes(buildList ?? [GameScene.Definition(new GameSceneOptions(Autoplay: true, AutoplayRetryDelay: null))]);
     }
 
     public HeadlessEngine Engine { get; }

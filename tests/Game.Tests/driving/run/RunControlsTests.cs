@@ -27,7 +27,7 @@ public sealed class RunControlsTests : IDisposable
     public RunControlsTests()
     {
         GameStatics.Reset();
-        _game = new AutoplayLaunch(_folder.Path, new FakeGameServices(), autoplay: false);
+        _game = new AutoplayLaunch(_folder.Path, new FakeGameServices(), [GameScene.Definition(new GameSceneOptions())]);
         _game.Runtime.GetOrAddSystem<UiSystem>().PointerSource = _pointers;
         _game.Host.Step();
         _car = SceneObject.FindComponent<PlayerControl>()!;
@@ -203,4 +203,21 @@ public sealed class RunControlsTests : IDisposable
 
     private Engine.Input.Mouse EnsureMouse() =>
         _game.Runtime.GetOrAddSystem<InputSystem>().FindDevice<Engine.Input.Mouse>() ?? _game.Runtime.GetOrAddSystem<InputSystem>().AddDevice(new Engine.Input.Mouse());
+
+    [Fact]
+    public void In_the_menu_the_cursor_is_visible_and_shows_again_when_a_window_opens()
+    {
+        using var folder = new TempFolder();
+        using var menu = new AutoplayLaunch(folder.Path, new FakeGameServices(), [MenuScene.Definition()]);
+        menu.Host.Step();
+        Assert.True(Cursor.Visible);
+
+        var cursor = SceneObject.FindComponent<Zandrel.InputSystem.CursorOptions>()!;
+        cursor.visible = false;
+        SceneObject.Find("Quit Button")!.GetComponent<Zandrel.UITemplate.Button>()!.onClick.Invoke();
+        menu.Host.Step();
+
+        Assert.True(Cursor.Visible);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+    }
 }
