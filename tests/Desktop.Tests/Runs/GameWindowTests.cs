@@ -47,8 +47,10 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private static readonly ScreenRegion BrakeButton = new("the on-screen brake button", 0.84, 0.58, 0.94, 0.74);
     private static readonly ScreenRegion KeyHints = new("the key hints", 0.33, 0.93, 0.67, 0.97);
 
-    // The run's controls in screen pixels from the top left: the canvas is 1920 by 1080 units drawn
-    // at two thirds of a pixel per unit.
+    // The menu's Play button and the run's controls in screen pixels from the window's top left:
+    // the canvas is 1920 by 1080 units drawn at two thirds of a pixel per unit.
+    private const int PlayX = 280;
+    private const int PlayY = 303;
     private const int WheelX = 160;
     private const int WheelY = 560;
     private const int BrakeX = 1137;
@@ -193,14 +195,28 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         var (left, top) = x.WindowOrigin(WindowTitle, TimeSpan.FromSeconds(60));
         PngImage Grab() => x.Capture(left, top, WindowWidth, WindowHeight);
 
-        // The HUD's distance text shows once the run has started.
+        // From the menu, Play starts a run; the HUD's hearts show once the run has started.
         var started = Stopwatch.StartNew();
-        while (DistanceText.Share(Grab(), Colours.IsLight) < 0.03)
+        var lastClick = TimeSpan.Zero;
+        while (Hearts.Share(Grab(), Colours.IsRed) < 0.15)
         {
             Assert.False(game.HasExited, "The game ended before its run started.\n" + game.Output);
             Assert.True(started.Elapsed < TimeSpan.FromSeconds(90), "The run did not start within 90 s.\n" + game.Output);
+            if (started.Elapsed - lastClick > TimeSpan.FromSeconds(2))
+            {
+                x.MoveTo(left + PlayX, top + PlayY);
+                Thread.Sleep(100);
+                x.Button(down: true);
+                Thread.Sleep(100);
+                x.Button(down: false);
+                lastClick = started.Elapsed;
+            }
+
             Thread.Sleep(250);
         }
+
+        // The car gathers some speed by itself first.
+        Thread.Sleep(1500);
 
         // Press the wheel and drag it right past full lock, a little at a time as a hand would.
         x.MoveTo(left + WheelX, top + WheelY);
