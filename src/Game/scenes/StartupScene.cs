@@ -24,7 +24,7 @@ public static class StartupScene
         UiFactory.Label(title, "<b>" + MenuUi.GameTitle + "</b>", 150f, UiFactory.Paper, shadow: true);
 
         // Two lines: failures add a second line to their status text.
-        var statusRect = UiFactory.Rect("Status", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(1700f, 180f));
+        var statusRect = UiFactory.Rect("Status", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(1700f, 180f));
         var status = UiFactory.Label(statusRect, string.Empty, 54f, UiFactory.Paper);
 
         // The start-up sequence writes the status line and, once done, opens the menu behind the overlay.
