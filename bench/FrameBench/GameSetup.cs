@@ -51,23 +51,22 @@ internal static class GameSetup
         };
     }
 
-    /// <summary>Switches every effect of the scene's post volume on or off (the game's own profile restored by <paramref name="restore"/>).</summary>
-    public static void SetEffects(bool on, Dictionary<VolumeEffect, bool> restore)
+    /// <summary>
+    /// Switches the scene's effects: on is the scene's authored profile (bloom, vignette and colour,
+    /// whatever the player's settings chose), off is every effect off.
+    /// </summary>
+    public static void SetEffects(bool on)
     {
         var volume = SceneObject.FindComponent<PostProcessVolume>();
-        if (volume is null)
+        if (volume?.SharedProfile is not { } authored)
         {
             return;
         }
 
-        foreach (var effect in volume.Profile.Effects)
+        var effects = volume.Profile.Effects;
+        for (var i = 0; i < effects.Count; i++)
         {
-            if (!restore.ContainsKey(effect))
-            {
-                restore[effect] = effect.active;
-            }
-
-            effect.active = on && restore[effect];
+            effects[i].active = on && i < authored.Effects.Count && authored.Effects[i].active;
         }
     }
 }
