@@ -54,14 +54,18 @@ public static class GameAudioContent
         return result;
     }
 
-    /// <summary>Synthesizes the clips and registers them, with the runtime's mixer, in its asset registry. Call before the first scene is built.</summary>
+    /// <summary>
+    /// Registers every clip, with the runtime's mixer, in its asset registry. Call before the first
+    /// scene is built. The clips are synthesized on the thread pool, music first, while the scene
+    /// is built and its first frames are drawn; a clip read before its sound is ready waits for it.
+    /// </summary>
     public static void Register(Runtime runtime)
     {
         var audio = runtime.GetOrAddSystem<AudioSystem>();
         runtime.Assets.Register(SoundNames.Mixer, audio.Mixer);
-        foreach (var (name, clip) in SynthesizeAll())
+        foreach (var (name, make) in Recipes)
         {
-            runtime.Assets.Register(name, clip);
+            runtime.Assets.Register(name, AudioClip.Deferred(name, Task.Run(make)));
         }
     }
 }
