@@ -9,8 +9,9 @@ cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
 # Xvfb for the window tests, Mesa's OpenGL drivers, the interface font, the ALSA library for
-# the audio device, xauth for running the game itself under xvfb-run.
-packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core libasound2)
+# the audio device, xauth for running the game itself under xvfb-run, XTest for the clicks of
+# the window tests.
+packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core libasound2 libxtst6)
 
 missing_packages() {
   command -v dpkg-query >/dev/null 2>&1 || return 0

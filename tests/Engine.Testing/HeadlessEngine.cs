@@ -13,6 +13,9 @@ public class HeadlessEngine : IDisposable
 {
     public const double DefaultFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>How long <see cref="Settle"/> waits for file work by default, in wall-clock time.</summary>
+    public static readonly TimeSpan DefaultSettleLimit = TimeSpan.FromSeconds(20);
+
     /// <param name="scenes">The build list, the first loaded at once; by default an empty "Main" and an empty "Second". An empty list loads nothing, so the test can prepare the runtime and load later.</param>
     public HeadlessEngine(double frameSeconds = DefaultFrameSeconds, RuntimeOptions? options = null, IReadOnlyList<SceneDefinition>? scenes = null)
     {
@@ -39,16 +42,38 @@ public class HeadlessEngine : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    /// <summary>The captured log messages, oldest first, without their levels.</summary>
-    public List<string> Messages()
+    /// <summary>The captured log messages (of one level, when given), oldest first.</summary>
+    public List<string> Messages(LogLevel? level = null)
     {
         var lines = new List<string>();
-        foreach (var (_, message) in LogLines.Lines)
+        foreach (var (lineLevel, message) in LogLines.Lines)
         {
-            lines.Add(message);
+            if (level is null || lineLevel == level)
+            {
+                lines.Add(message);
+            }
         }
 
         return lines;
+    }
+
+    /// <summary>
+    /// Runs queued main-thread work, without stepping frames, until <paramref name="condition"/>
+    /// holds: for waiting on file work done on other threads. Throws when the limit passes first.
+    /// </summary>
+    public void Settle(Func<bool> condition, TimeSpan? limit = null)
+    {
+        var deadline = DateTime.UtcNow + (limit ?? DefaultSettleLimit);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException("File work did not finish.");
+            }
+
+            Runtime.MainThread.Pump();
+            Thread.Sleep(1);
+        }
     }
 
     public void Dispose()

@@ -3,7 +3,7 @@ using System.IO.Compression;
 
 namespace Engine.Testing;
 
-/// <summary>Just enough of a PNG reader for screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
+/// <summary>A screenshot's pixels: read from a PNG (8-bit RGB or RGBA, not interlaced) or taken from the screen.</summary>
 public sealed class PngImage
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
@@ -27,6 +27,9 @@ public sealed class PngImage
         var i = ((y * Width) + x) * 4;
         return (_pixels[i] << 16) | (_pixels[i + 1] << 8) | _pixels[i + 2];
     }
+
+    /// <summary>An image of <paramref name="width"/> by <paramref name="height"/> pixels, top row first, 4 bytes (R, G, B, A) each.</summary>
+    public static PngImage FromRgba(int width, int height, byte[] rgba) => new(width, height, rgba);
 
     public static PngImage Load(string path)
     {

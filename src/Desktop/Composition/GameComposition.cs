@@ -19,6 +19,8 @@ internal static class GameComposition
     /// <summary>The scenes of the build list, the first one loaded at start.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList(DesktopOptions options) =>
     [
+        StartupScene.Definition(),
+        MenuScene.Definition(options.Autoplay),
         GameScene.Definition(new GameSceneOptions(options.Autoplay)),
     ];
 
@@ -27,18 +29,18 @@ internal static class GameComposition
     {
         // Hooks run once, in this order, after the first scene's objects have woken.
         runtime.AddStartHook(Zandrel.SaveSystem.Core.Extensions.InitInRuntime);
+        runtime.AddStartHook(MediaraTool.MediaraManager.Init);
 
         if (options.Headless)
         {
             // Without a device the mix is rendered in step with game time, to a file when asked.
-            Engine.Raylib.Audio.HeadlessAudio.Attach(runtime, options.AudioOutPath);
+            Engine.Audio.HeadlessAudio.Attach(runtime, options.AudioOutPath);
         }
 
-        Game.Content.GameContent.Register(runtime);
+        Game.GameAssets.Register(runtime);
 
         // The services the player sees on this machine, none of them on the network: the review
         // card, local leaderboards, cloud services and test adverts.
-        Game.OnlineServicesContent.Register();
         ReviewManager.Backend = new LocalReviewBackend();
         GameServicesSdk.Instance = new LocalGameServices(Game.OnlineServicesContent.GameServices);
         CloudServicesSdk.Instance = new LocalCloudServices();

@@ -23,6 +23,7 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
     private Keyboard? _keyboard;
     private Mouse? _mouse;
     private float _screenHeight;
+    private Engine.Hosting.Runtime? _runtime;
 
     /// <summary>Before the scene (0): the module draws nothing.</summary>
     public int Order => -100;
@@ -33,6 +34,8 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
         _input = context.Runtime.GetOrAddSystem<InputSystem>();
         _keyboard = _input.AddDevice(new Keyboard());
         _mouse = _input.AddDevice(new Mouse());
+        MouseButtonPresses.TryInstall();
+        _runtime = context.Runtime;
     }
 
     /// <summary>Reads raylib's polled input into the engine devices and applies a changed cursor state. Main thread, each frame.</summary>
@@ -86,9 +89,11 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
             _mouse.Position.Write(CanvasCoordinates.FromScreen(RL.GetMousePosition(), _screenHeight));
             _mouse.Delta.Write(CanvasCoordinates.FromScreenDelta(RL.GetMouseDelta()));
             _mouse.Scroll.Write(RL.GetMouseWheelMoveV());
-            _mouse.LeftButton.Write(RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left) ? 1f : 0f);
-            _mouse.RightButton.Write(RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right) ? 1f : 0f);
-            _mouse.MiddleButton.Write(RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle) ? 1f : 0f);
+            // A click shorter than a frame still counts as down for one frame, as key taps do.
+            var frame = _runtime?.Clock.FrameCount ?? 0;
+            _mouse.LeftButton.Write(MouseButtonPresses.IsDown(Raylib_cs.MouseButton.Left, frame) ? 1f : 0f);
+            _mouse.RightButton.Write(MouseButtonPresses.IsDown(Raylib_cs.MouseButton.Right, frame) ? 1f : 0f);
+            _mouse.MiddleButton.Write(MouseButtonPresses.IsDown(Raylib_cs.MouseButton.Middle, frame) ? 1f : 0f);
         }
 
         for (var slot = 0; slot < GamepadSlots; slot++)

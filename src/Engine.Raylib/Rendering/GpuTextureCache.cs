@@ -1,4 +1,5 @@
 using System.Buffers;
+using Engine.Raylib.Hosting;
 using Raylib_cs;
 using EngineTexture = Engine.Rendering.Texture;
 
@@ -58,10 +59,10 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         var bytes = ArrayPool<byte>.Shared.Rent(pixels.Length * 4);
         for (var i = 0; i < pixels.Length; i++)
         {
-            bytes[(i * 4) + 0] = MeshUploader.ToByte(pixels[i].R);
-            bytes[(i * 4) + 1] = MeshUploader.ToByte(pixels[i].G);
-            bytes[(i * 4) + 2] = MeshUploader.ToByte(pixels[i].B);
-            bytes[(i * 4) + 3] = MeshUploader.ToByte(pixels[i].A);
+            bytes[(i * 4) + 0] = RaylibColors.ToByte(pixels[i].R);
+            bytes[(i * 4) + 1] = RaylibColors.ToByte(pixels[i].G);
+            bytes[(i * 4) + 2] = RaylibColors.ToByte(pixels[i].B);
+            bytes[(i * 4) + 3] = RaylibColors.ToByte(pixels[i].A);
         }
 
         return bytes;

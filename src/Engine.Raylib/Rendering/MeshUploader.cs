@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Raylib.Hosting;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = Engine.Rendering.Mesh;
@@ -124,10 +125,10 @@ internal static unsafe class MeshUploader
             part.TexCoords[(v * 2) + 0] = uv.X;
             part.TexCoords[(v * 2) + 1] = uv.Y;
             var c = colors.Length > 0 ? colors[source] : Engine.Mathematics.Color.White;
-            part.Colors[(v * 4) + 0] = ToByte(c.R);
-            part.Colors[(v * 4) + 1] = ToByte(c.G);
-            part.Colors[(v * 4) + 2] = ToByte(c.B);
-            part.Colors[(v * 4) + 3] = ToByte(c.A);
+            part.Colors[(v * 4) + 0] = RaylibColors.ToByte(c.R);
+            part.Colors[(v * 4) + 1] = RaylibColors.ToByte(c.G);
+            part.Colors[(v * 4) + 2] = RaylibColors.ToByte(c.B);
+            part.Colors[(v * 4) + 3] = RaylibColors.ToByte(c.A);
         }
 
         var order3 = LeftHandedConversion.FrontFaceOrder;
@@ -146,6 +147,4 @@ internal static unsafe class MeshUploader
 
     private static T* Alloc<T>(int count)
         where T : unmanaged => (T*)Raylib_cs.Raylib.MemAlloc((uint)(Math.Max(count, 1) * sizeof(T)));
-
-    internal static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }

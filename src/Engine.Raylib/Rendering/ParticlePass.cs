@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Raylib.Hosting;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -89,7 +90,7 @@ internal sealed class ParticlePass : IDisposable
             var u = up * half;
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.Color4ub(MeshUploader.ToByte(particle.Color.R), MeshUploader.ToByte(particle.Color.G), MeshUploader.ToByte(particle.Color.B), MeshUploader.ToByte(particle.Color.A));
+            Rlgl.Color4ub(RaylibColors.ToByte(particle.Color.R), RaylibColors.ToByte(particle.Color.G), RaylibColors.ToByte(particle.Color.B), RaylibColors.ToByte(particle.Color.A));
             Corner(center - r + u, 0f, 0f);
             Corner(center - r - u, 0f, 1f);
             Corner(center + r - u, 1f, 1f);

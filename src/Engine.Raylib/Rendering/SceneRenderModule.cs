@@ -94,7 +94,7 @@ public sealed class SceneRenderModule : IHostModule
             : new SkyColors(environment.SkyTop, environment.SkyHorizon, environment.SkyGround);
         if (camera is null)
         {
-            Raylib_cs.Raylib.ClearBackground(ToRay(sky.Horizon));
+            Raylib_cs.Raylib.ClearBackground(sky.Horizon.ToRaylib());
             return;
         }
 
@@ -157,9 +157,6 @@ public sealed class SceneRenderModule : IHostModule
         _sky = null;
         _lit = _unlit = _dissolve = null;
     }
-
-    private static Raylib_cs.Color ToRay(EngineColor c) =>
-        new(MeshUploader.ToByte(c.R), MeshUploader.ToByte(c.G), MeshUploader.ToByte(c.B), MeshUploader.ToByte(c.A));
 
     private static T? FirstActive<T>(List<T> buffer)
         where T : Component
@@ -340,7 +337,7 @@ public sealed class SceneRenderModule : IHostModule
         };
         var texture = material.Texture is null ? _white : _textures!.Get(material.Texture);
         var cutoff = material.Shading == ShadingModel.Dissolve ? item.Renderer.GetFloat(CutoffProperty) : 0f;
-        shader.SetSurface(ToRay(material.Color), texture, SkyPass.Rgb(material.Emission), cutoff);
+        shader.SetSurface(material.Color.ToRaylib(), texture, SkyPass.Rgb(material.Emission), cutoff);
 
         var model = LeftHandedConversion.ToRaylib(LeftHandedConversion.Model(item.World));
 

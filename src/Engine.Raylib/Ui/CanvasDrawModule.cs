@@ -48,7 +48,7 @@ public sealed class CanvasDrawModule : IHostModule, IDisposable
         _ui.ScreenSize = size;
         if (PointerOverride is null)
         {
-            _pointers.Poll(size.Y);
+            _pointers.Poll(size.Y, context.Runtime.Clock.FrameCount);
         }
 
         _ui.PointerSource = PointerOverride ?? _pointers;

@@ -22,12 +22,12 @@ internal sealed class RaylibPointerSource : IPointerSource
 
     public PointerSample GetSample(int index) => _samples[index];
 
-    /// <summary>Takes this frame's pointers; called after raylib polled its events.</summary>
-    public void Poll(float screenHeight)
+    /// <summary>Takes this frame's pointers; called after raylib polled its events. A click shorter than a frame counts as down in <paramref name="frame"/>.</summary>
+    public void Poll(float screenHeight, int frame)
     {
         _count = 0;
         var mouse = RaylibApi.GetMousePosition();
-        var mouseDown = RaylibApi.IsMouseButtonDown(MouseButton.Left);
+        var mouseDown = Input.MouseButtonPresses.IsDown(MouseButton.Left, frame);
         _samples[_count++] = new PointerSample(PointerRecord.MouseId, ScreenSpace.FlipY(mouse, screenHeight), mouseDown);
 
         var touches = Math.Min(RaylibApi.GetTouchPointCount(), MaxTouches);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Raylib.Hosting;
 using Engine.UI;
 using Engine.UI.Drawing;
 using Engine.UI.Typography;
@@ -73,9 +74,7 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose() => _textures.Dispose();
 
     private static (byte R, byte G, byte B, byte A) Bytes(EngineColor color, float alpha) => (
-        ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alpha));
-
-    private static byte ToByte(float value) => (byte)Math.Clamp((int)((value * 255f) + 0.5f), 0, 255);
+        RaylibColors.ToByte(color.R), RaylibColors.ToByte(color.G), RaylibColors.ToByte(color.B), RaylibColors.ToByte(color.A * alpha));
 
     private void ApplyClip(in UiDrawItem item)
     {

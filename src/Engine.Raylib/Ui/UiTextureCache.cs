@@ -1,3 +1,4 @@
+using Engine.Raylib.Hosting;
 using Engine.Rendering;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
@@ -43,10 +44,10 @@ internal sealed class UiTextureCache : IDisposable
         for (var i = 0; i < pixels.Length; i++)
         {
             var c = pixels[i];
-            bytes[(i * 4) + 0] = ToByte(c.R);
-            bytes[(i * 4) + 1] = ToByte(c.G);
-            bytes[(i * 4) + 2] = ToByte(c.B);
-            bytes[(i * 4) + 3] = ToByte(c.A);
+            bytes[(i * 4) + 0] = RaylibColors.ToByte(c.R);
+            bytes[(i * 4) + 1] = RaylibColors.ToByte(c.G);
+            bytes[(i * 4) + 2] = RaylibColors.ToByte(c.B);
+            bytes[(i * 4) + 3] = RaylibColors.ToByte(c.A);
         }
 
         fixed (byte* data = bytes)
@@ -65,6 +66,4 @@ internal sealed class UiTextureCache : IDisposable
             return gpu;
         }
     }
-
-    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 }

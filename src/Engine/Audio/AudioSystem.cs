@@ -36,7 +36,7 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Sources that hold a mixer channel.</summary>
     public int SourceCount => _sources.Count;
 
-    /// <summary>Runs on the main thread after every late update: sources' current state reaches the mixer.</summary>
+    /// <summary>Hands every source's current state to the mixer.</summary>
     public override void AfterLateUpdate()
     {
         for (var i = 0; i < _sources.Count; i++)
@@ -45,7 +45,7 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
-    /// <summary>Runs once at shutdown, after every object was destroyed: silences whatever still plays.</summary>
+    /// <summary>Silences whatever still plays.</summary>
     public override void Shutdown() => Renderer.StopAll();
 
     internal void Register(AudioSource source)

@@ -31,7 +31,7 @@ public sealed class FrameAudioRenderer : EngineSystem
     /// <summary>After the audio system has pushed the frame's source state.</summary>
     public override int Order => 950;
 
-    /// <summary>Runs on the main thread after the frame's late updates: renders the frame's share of audio.</summary>
+    /// <summary>Renders the frame's share of audio.</summary>
     public override void AfterLateUpdate()
     {
         _owed += _clock.UnscaledDeltaTime * (double)AudioFormat.SampleRate;
@@ -47,7 +47,7 @@ public sealed class FrameAudioRenderer : EngineSystem
         }
     }
 
-    /// <summary>Runs once at shutdown: closes the sink when this renderer owns it.</summary>
+    /// <summary>Closes the sink when this renderer owns it.</summary>
     public override void Shutdown()
     {
         if (_ownsSink && _sink is IDisposable disposable)

@@ -19,7 +19,6 @@ public sealed class CameraRigSystem : EngineSystem
 
     public int ActiveImpulseCount => _impulses.Count;
 
-    /// <summary>Runs after every late update on the main thread.</summary>
     public override void AfterLateUpdate()
     {
         var clock = Runtime.Current.Clock;

@@ -59,7 +59,7 @@ public sealed class VirtualCamera : Component, IWorldSpace
     /// <summary>Jumps to the target pose at once on the next camera pass, skipping the smoothing.</summary>
     public void Snap() => _hasPose = false;
 
-    /// <summary>Runs when the camera becomes active and enabled: it joins the camera pass.</summary>
+    /// <summary>Joins the camera pass.</summary>
     protected internal override void OnEnabled() => Runtime.Current.GetOrAddSystem<CameraRigSystem>().Register(this);
 
     protected internal override void OnDisabled() => Runtime.CurrentOrNull?.GetSystem<CameraRigSystem>()?.Unregister(this);

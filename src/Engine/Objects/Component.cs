@@ -62,6 +62,8 @@ public abstract class Component : EngineObject
 
     internal LifecycleHooks Hooks { get; set; }
 
+    internal int UpdateOrder { get; private set; }
+
     public T? GetComponent<T>()
         where T : class => _sceneObject?.GetComponent<T>();
 
@@ -182,6 +184,7 @@ public abstract class Component : EngineObject
     {
         _sceneObject = owner;
         Hooks = LifecycleHooksCache.Get(GetType());
+        UpdateOrder = LifecycleHooksCache.UpdateOrderOf(GetType());
     }
 
     internal void ResetEngineState()

@@ -6,8 +6,11 @@ namespace Engine.Objects;
 internal static class LifecycleHooksCache
 {
     private static readonly ConcurrentDictionary<Type, LifecycleHooks> Cache = new();
+    private static readonly ConcurrentDictionary<Type, int> Orders = new();
 
     public static LifecycleHooks Get(Type type) => Cache.GetOrAdd(type, Compute);
+
+    public static int UpdateOrderOf(Type type) => Orders.GetOrAdd(type, static t => t.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Order ?? UpdateOrders.Default);
 
     private static LifecycleHooks Compute(Type type)
     {

@@ -106,7 +106,7 @@ public sealed class ParticleSystem : Component, IWorldSpace, IParticleBatch
     /// <summary>Removes every live particle at once.</summary>
     public void Clear() => _count = 0;
 
-    /// <summary>Runs once when the system wakes: takes its storage from the pool and starts when it plays on wake.</summary>
+    /// <summary>Takes its storage from the pool and starts when it plays on wake.</summary>
     protected internal override void OnWake()
     {
         EnsureStorage();
@@ -120,7 +120,7 @@ public sealed class ParticleSystem : Component, IWorldSpace, IParticleBatch
 
     protected internal override void OnDisabled() => Runtime.CurrentOrNull?.GetSystem<ParticleRegistry>()?.Remove(this);
 
-    /// <summary>Runs every frame on the main thread: ages, moves and emits particles on scaled time.</summary>
+    /// <summary>Ages, moves and emits particles on scaled time.</summary>
     protected internal override void OnUpdate()
     {
         var dt = Runtime.Current.Clock.DeltaTime;

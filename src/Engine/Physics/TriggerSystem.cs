@@ -35,7 +35,6 @@ public sealed class TriggerSystem : EngineSystem
     /// <summary>Delivers a trigger contact to every active, enabled component of <paramref name="self"/> as if its volume had touched <paramref name="other"/>.</summary>
     public static void DeliverContact(SceneObject self, SceneObject other) => Runtime.Current.DeliverTriggerContact(self, other);
 
-    /// <summary>Runs in every fixed step on the main thread, after the components' fixed-step hooks.</summary>
     public override void FixedStep()
     {
         _snapshot.Clear();

@@ -22,14 +22,14 @@ public abstract class TriggerVolume : Component, IWorldSpace
 
     internal abstract void ComputeWorldShape(Transform transform, ref TriggerShape shape);
 
-    /// <summary>Runs when the volume becomes active and enabled: it joins the contact checks.</summary>
+    /// <summary>Joins the contact checks.</summary>
     protected internal override void OnEnabled()
     {
         HasPrevious = false;
         Runtime.Current.GetOrAddSystem<TriggerSystem>().Register(this);
     }
 
-    /// <summary>Runs when the volume stops being active and enabled: it leaves the contact checks.</summary>
+    /// <summary>Leaves the contact checks.</summary>
     protected internal override void OnDisabled() => Runtime.CurrentOrNull?.GetSystem<TriggerSystem>()?.Unregister(this);
 
     internal static Vector3 AbsScale(Transform transform)

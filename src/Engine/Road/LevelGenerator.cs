@@ -19,6 +19,7 @@ namespace Engine.Road;
 /// per frame. When the tracked runner strays further than <see cref="OriginShiftDistance"/> from
 /// the world origin the whole world is moved back (see <see cref="FloatingOrigin"/>).
 /// </remarks>
+[UpdateOrder(UpdateOrders.AfterMovers)]
 public sealed class LevelGenerator : Component, IWorldSpace
 {
     private readonly List<RoadSegment> _segments = [];
@@ -205,10 +206,10 @@ public sealed class LevelGenerator : Component, IWorldSpace
         return segment;
     }
 
-    /// <summary>Runs when the generator wakes, on the main thread: builds the first batch and turns ready.</summary>
+    /// <summary>Builds the first batch and turns ready.</summary>
     protected internal override void OnWake() => TryBuildFirstBatch();
 
-    /// <summary>Runs every frame: keeps <see cref="SegmentsAhead"/> segments ahead and removes old ones.</summary>
+    /// <summary>Keeps <see cref="SegmentsAhead"/> segments ahead and removes old ones.</summary>
     protected internal override void OnUpdate()
     {
         if (!IsReady)
@@ -232,7 +233,7 @@ public sealed class LevelGenerator : Component, IWorldSpace
         }
     }
 
-    /// <summary>Runs after every update: moves the world back towards the origin when the tracked runner strays far.</summary>
+    /// <summary>Moves the world back towards the origin when the tracked runner strays far.</summary>
     protected internal override void OnLateUpdate()
     {
         if (OriginShiftDistance <= 0f || !IsAlive(Tracked) || Tracked!.SceneObject.IsPendingDestroy)

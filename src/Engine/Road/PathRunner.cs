@@ -14,8 +14,10 @@ namespace Engine.Road;
 /// The runner first stands on the road when it starts, or earlier when the generator builds
 /// the segment it sits on (right after the segment's wakes, so a start mode chosen in a wake
 /// counts). It is placed whether or not <see cref="Follow"/> is set, so held traffic already
-/// stands on the road.
+/// stands on the road. Runners update after the default order, so a speed set in this frame's
+/// updates (the car's) moves the runner in this same frame.
 /// </remarks>
+[UpdateOrder(UpdateOrders.Movers)]
 public sealed class PathRunner : Component, IWorldSpace, IReusedWithSegment
 {
     private LevelGenerator? _resolvedGenerator;
@@ -80,7 +82,7 @@ public sealed class PathRunner : Component, IWorldSpace, IReusedWithSegment
         MoveTo(road, distance);
     }
 
-    /// <summary>Runs once when the runner wakes: remembers how it stood, for a reuse of its segment.</summary>
+    /// <summary>Remembers how it stood, for a reuse of its segment.</summary>
     protected internal override void OnWake() =>
         _home = new Home(Transform.LocalPosition, Transform.LocalRotation, Follow, FollowSpeed, StartMode, StartDistance);
 
@@ -96,7 +98,7 @@ public sealed class PathRunner : Component, IWorldSpace, IReusedWithSegment
         Distance = 0.0;
     }
 
-    /// <summary>Runs once before the first update: places the runner unless its segment already did.</summary>
+    /// <summary>Places the runner unless its segment already did.</summary>
     protected internal override void OnStart()
     {
         if (!IsPlaced)
@@ -105,7 +107,7 @@ public sealed class PathRunner : Component, IWorldSpace, IReusedWithSegment
         }
     }
 
-    /// <summary>Runs every frame on the main thread: advances by the follow speed in scaled time, clamped to the built road.</summary>
+    /// <summary>Advances by the follow speed in scaled time, clamped to the built road.</summary>
     protected internal override void OnUpdate()
     {
         if (!IsPlaced)

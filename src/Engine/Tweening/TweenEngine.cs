@@ -14,6 +14,7 @@ internal sealed class TweenEngine(FrameClock clock)
 {
     private readonly List<TweenRecord> _active = [];
     private readonly Stack<TweenRecord> _pool = new();
+    private bool _updating;
 
     public int ActiveCount
     {
@@ -113,7 +114,11 @@ internal sealed class TweenEngine(FrameClock clock)
             KillRecord(record);
         }
 
-        Recycle();
+        // From inside an update (a completion that quits) the pass itself recycles at its end.
+        if (!_updating)
+        {
+            Recycle();
+        }
     }
 
     public void Update()
@@ -124,6 +129,21 @@ internal sealed class TweenEngine(FrameClock clock)
 
         // Tweens started during this pass are appended past the count and run from the next frame.
         var count = _active.Count;
+        _updating = true;
+        try
+        {
+            AdvanceAll(count, scaled, unscaled, frame);
+        }
+        finally
+        {
+            _updating = false;
+        }
+
+        Recycle();
+    }
+
+    private void AdvanceAll(int count, float scaled, float unscaled, int frame)
+    {
         for (var i = 0; i < count; i++)
         {
             var record = _active[i];
@@ -140,8 +160,6 @@ internal sealed class TweenEngine(FrameClock clock)
 
             Advance(record, record.Unscaled ? unscaled : scaled);
         }
-
-        Recycle();
     }
 
     private void Advance(TweenRecord record, float delta)

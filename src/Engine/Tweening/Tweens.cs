@@ -78,6 +78,9 @@ public static class Tweens
     /// <summary>Kills every tween of this target without completing it; returns how many.</summary>
     public static int KillTarget(object target) => Runtime.CurrentOrNull?.Tweens.KillTarget(target) ?? 0;
 
+    /// <summary>Kills every running tween without completing it (the application is quitting).</summary>
+    public static void KillAll() => Runtime.CurrentOrNull?.Tweens.KillAll();
+
     public static bool IsTweening(string id) => Runtime.CurrentOrNull?.Tweens.IsTweening(id) ?? false;
 
     public static bool IsTweeningTarget(object target) => Runtime.CurrentOrNull?.Tweens.IsTweeningTarget(target) ?? false;

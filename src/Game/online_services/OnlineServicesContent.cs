@@ -24,5 +24,12 @@ public static class OnlineServicesContent
     public static void Register()
     {
         Assets.Register(AdvertisingSdkSettings.AssetName, new AdvertisingSdkSettings { androidAppKey = PlaceholderAppKey });
+        Assets.Register(MediaraTool.MediaraProjectSettings.AssetName, new MediaraTool.MediaraProjectSettings
+        {
+            banner = "local-banner",
+            interstitial = "local-interstitial",
+            native = "local-native",
+            rewarded = "local-rewarded",
+        });
     }
 }

@@ -1,13 +1,17 @@
+using System.Collections;
 using System.Globalization;
+using Engine.Coroutines;
 using Engine.Input;
 using Engine.Services;
 using Engine.Timing;
+using Zandrel.UITemplate;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// Drives the car for demos and tests: skips the intro and weaves across the lanes by writing a
-/// virtual stick, so the run meets traffic and ends by itself. Writes one log line at game over.
+/// virtual stick, so the run meets traffic and ends by itself. Writes one log line at game over
+/// and, when it has a retry button, presses it a little later so that runs follow one another.
 /// </summary>
 public sealed class AutoplayDriver : OnScreenControl
 {
@@ -15,6 +19,10 @@ public sealed class AutoplayDriver : OnScreenControl
 
     public IntroAnimation? intro;
     public Player.PlayerControl? car;
+    public Button? retry;
+
+    /// <summary>Real seconds from game over to the retry; none retries when null.</summary>
+    public float? retryDelay;
 
     private string _controlPath = StickPath;
     private double _clock;
@@ -59,5 +67,15 @@ public sealed class AutoplayDriver : OnScreenControl
 
         _reported = true;
         Log.Info(ResultLine(distance, destroyed));
+        if (retry is not null && retryDelay is { } delay)
+        {
+            StartRoutine(Retry(delay));
+        }
+    }
+
+    private IEnumerator Retry(float delay)
+    {
+        yield return new WaitForUnscaledSeconds(delay);
+        retry?.onClick.Invoke();
     }
 }

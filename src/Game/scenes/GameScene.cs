@@ -2,7 +2,6 @@ using Engine.Audio;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.Services;
-using Engine.Timing;
 using Game.Content.Audio;
 using GoogleTool;
 using Zandrel.GameManager;
@@ -22,7 +21,10 @@ public static class GameScene
 
     private static void Build(GameSceneOptions options)
     {
-        StartSettingsStore();
+        // The run's own music plays alone: the scene music of the scene before fades out on entry.
+        var shell = SceneShell.Build();
+        shell.onSceneEnter.Bind(shell, _ => SceneManager.StopCurrentMusic());
+
         var templates = GameTemplates.Create();
         var world = GameWorld.Build(templates);
         var ui = GameUi.Build(world.Road);
@@ -32,9 +34,50 @@ public static class GameScene
         var review = new SceneObject("Review").AddComponent<ReviewAPI>();
         BuildMusic();
 
-        var manager = new SceneObject("Run Manager").AddComponent<MainManager>(m =>
+        var manager = AddRunManager(world.Car, review, ui);
+
+        // The run starts when the intro ends: the car's runner follows, the HUD opens, and the
+        // music's low-pass of a previous run's game over is lifted.
+        manager.onStart.Bind(world.CarRunner, r => r.Follow = true);
+        manager.onStart.Bind(ui.Hud, w => w.open = true);
+        manager.onStart.Bind(manager, _ => MainBGM.LowpassEffectBGM(false));
+        ui.Intro.onAnimationFinish.Bind(manager, m => m.StartGame());
+        ui.Intro.onAnimationFinish.Bind(ui.Intro, i => i.SceneObject.SetActive(false));
+        world.Lives.onHealtZero.Bind(manager, m => m.GameOver());
+        world.Lives.onHealtZero.Bind(world.Car, c => c.Stop());
+
+        var adverts = new SceneObject("Interstitial");
+        var interstitial = adverts.AddComponent<MediaraTool.AdInterstitial>();
+        var pacer = adverts.AddComponent<InterstitialPacer>(p => p.interstitial = interstitial);
+        world.Lives.onHealtZero.Bind(pacer, p => p.CountGameOver());
+
+        var pause = manager.SceneObject.AddComponent<PauseControl>(p => p.manager = manager);
+        ui.PauseButton.onClick.Bind(pause, p => p.SetPaused(true));
+        ui.ResumeButton.onClick.Bind(pause, p => p.SetPaused(false));
+        ui.RestartButton.onClick.Bind(manager, _ => SceneManager.RestartScene(false));
+        ui.RetryButton.onClick.Bind(manager, _ => SceneManager.RestartScene(false));
+        ui.PauseMenuButton.onClick.Bind(manager, _ => SceneManager.LoadScene(MenuScene.Name));
+        ui.GameOverMenuButton.onClick.Bind(manager, _ => SceneManager.LoadScene(MenuScene.Name));
+        ui.SettingsButton.onClick.Bind(ui.Settings.Window, w => w.open = true);
+        ui.PauseWindow.onStartClose.Bind(ui.Settings.Window, w => w.open = false);
+
+        if (options.Autoplay)
         {
-            m.playerControl = world.Car;
+            new SceneObject("Autoplay").AddComponent<AutoplayDriver>(a =>
+            {
+                a.intro = ui.Intro;
+                a.car = world.Car;
+                a.retry = ui.RetryButton;
+                a.retryDelay = options.AutoplayRetryDelay;
+            });
+        }
+    }
+
+    /// <summary>The run manager, wired to the car, the review prompt and the run's screens.</summary>
+    internal static MainManager AddRunManager(Player.PlayerControl car, ReviewAPI review, GameUi ui) =>
+        new SceneObject("Run Manager").AddComponent<MainManager>(m =>
+        {
+            m.playerControl = car;
             m.rateApi = review;
             m.hud_speed = ui.Speed;
             m.hud_distance = ui.Distance;
@@ -47,61 +90,10 @@ public static class GameScene
             m.destructionBoardId = GameTuning.DestructionBoard;
         });
 
-        // The run starts when the intro ends: the car's runner follows, the HUD opens, and the
-        // music's low-pass of a previous run's game over is lifted.
-        manager.onStart.Bind(world.CarRunner, r => r.Follow = true);
-        manager.onStart.Bind(ui.Hud, w => w.open = true);
-        manager.onStart.Bind(manager, _ => MainBGM.LowpassEffectBGM(false));
-        ui.Intro.onAnimationFinish.Bind(manager, m => m.StartGame());
-        ui.Intro.onAnimationFinish.Bind(ui.Intro, i => i.SceneObject.SetActive(false));
-        world.Lives.onHealtZero.Bind(manager, m => m.GameOver());
-        world.Lives.onHealtZero.Bind(world.Car, c => c.Stop());
-
-        var pause = manager.SceneObject.AddComponent<PauseControl>(p => p.manager = manager);
-        ui.PauseButton.onClick.Bind(pause, p => p.SetPaused(true));
-        ui.ResumeButton.onClick.Bind(pause, p => p.SetPaused(false));
-        ui.RestartButton.onClick.Bind(manager, _ => Restart());
-        ui.RetryButton.onClick.Bind(manager, _ => Restart());
-        ui.SettingsButton.onClick.Bind(ui.Settings.Window, w => w.open = true);
-        ui.PauseWindow.onStartClose.Bind(ui.Settings.Window, w => w.open = false);
-
-        if (options.Autoplay)
-        {
-            new SceneObject("Autoplay").AddComponent<AutoplayDriver>(a =>
-            {
-                a.intro = ui.Intro;
-                a.car = world.Car;
-            });
-        }
-    }
-
-    /// <summary>
-    /// Starts the settings store once per launch, kept across loads, with the game's mixer. It reads
-    /// "settings.json" and applies every setting before the run's screens need them.
-    /// </summary>
-    private static void StartSettingsStore()
-    {
-        if (SceneObject.FindComponents<SettingsManager>(includeInactive: true).Count > 0)
-        {
-            return;
-        }
-
-        var store = new SceneObject("Settings Manager").AddComponent<SettingsManager>(s => s._mixer = Assets.Load<AudioMixer>(SoundNames.Mixer));
-        SceneObject.KeepAcrossLoads(store.SceneObject);
-        store.Init();
-    }
-
-    /// <summary>Loads the run again from the start, with time running.</summary>
-    private static void Restart()
-    {
-        Clock.TimeScale = 1f;
-        SceneLoader.LoadAsync(Name);
-    }
-
     private static void BuildMusic()
     {
         var mixer = Assets.Load<AudioMixer>(SoundNames.Mixer);
-        var music = mixer?.FindGroup("child1") ?? mixer?.FindGroup("music");
+        var music = mixer?.FindGroup(MixerGroupNames.MusicChild) ?? mixer?.FindGroup(MixerGroupNames.Music);
         var root = new SceneObject("Run Music");
         var parking = new SceneObject("Parking", root.Transform).AddComponent<AudioSource>(s =>
         {

@@ -36,7 +36,7 @@ internal sealed class GameTemplates
         foreach (var style in VehicleModels.TrafficStyles)
         {
             var car = VehicleModels.CreateTraffic(style, holder.Transform);
-            car.Tag = "Damager";
+            car.Tag = GameTags.Damager;
             var bounds = car.GetComponent<MeshRenderer>()!.LocalBounds;
             car.AddComponent<BoxTrigger>(t =>
             {
@@ -97,5 +97,5 @@ internal sealed class GameTemplates
         });
     }
 
-    internal static MixerGroup? EffectGroup() => Assets.Load<AudioMixer>(SoundNames.Mixer)?.FindGroup("effect");
+    internal static MixerGroup? EffectGroup() => Assets.Load<AudioMixer>(SoundNames.Mixer)?.FindGroup(MixerGroupNames.Effect);
 }

@@ -39,6 +39,10 @@ internal sealed class GameUi
 
     public required SettingsScreen Settings { get; init; }
 
+    public required Button PauseMenuButton { get; init; }
+
+    public required Button GameOverMenuButton { get; init; }
+
     public required IntroAnimation Intro { get; init; }
 
     public required SceneObject KeyHint { get; init; }
@@ -59,17 +63,19 @@ internal sealed class GameUi
         var speed = UiFactory.Label(speedRect, "0<sub>KMph</sub>", 110f, UiFactory.Paper, TextAlignment.BottomRight, shadow: true);
         var pauseButton = UiFactory.IconButton("Pause Button", hudPanel, new Vector2(1f, 1f), new Vector2(-36f, -36f), 110f, SpriteNames.IconPause);
 
-        var (pause, pausePanel) = BuildWindow("Pause Window", root, dim: true, fullScreen: false);
+        var (pause, pausePanel) = BuildWindow("Pause Window", root, dim: true, fullScreen: false, new Vector2(820f, 760f));
         Title(pausePanel, "Paused");
-        var resume = UiFactory.Button("Resume Button", pausePanel, new Vector2(0f, 50f), new Vector2(460f, 110f), "Resume", SpriteNames.IconPlay);
-        var settingsButton = UiFactory.Button("Settings Button", pausePanel, new Vector2(0f, -80f), new Vector2(460f, 110f), "Settings", SpriteNames.IconSettings);
-        var restart = UiFactory.Button("Restart Button", pausePanel, new Vector2(0f, -210f), new Vector2(460f, 110f), "Restart", SpriteNames.IconRetry);
+        var resume = UiFactory.Button("Resume Button", pausePanel, new Vector2(0f, 135f), new Vector2(460f, 110f), "Resume", SpriteNames.IconPlay);
+        var settingsButton = UiFactory.Button("Settings Button", pausePanel, new Vector2(0f, 5f), new Vector2(460f, 110f), "Settings", SpriteNames.IconSettings);
+        var restart = UiFactory.Button("Restart Button", pausePanel, new Vector2(0f, -125f), new Vector2(460f, 110f), "Restart", SpriteNames.IconRetry);
+        var pauseMenu = UiFactory.Button("Menu Button", pausePanel, new Vector2(0f, -255f), new Vector2(460f, 110f), "Menu", SpriteNames.IconHome);
 
         var (gameOver, gameOverPanel) = BuildWindow("Game Over Window", root, dim: true, fullScreen: false);
         Title(gameOverPanel, "Game Over");
         var current = BuildLabelValue(gameOverPanel, "Distance", new Vector2(0f, 40f));
         var highest = BuildLabelValue(gameOverPanel, "Best", new Vector2(0f, -50f));
-        var retry = UiFactory.Button("Retry Button", gameOverPanel, new Vector2(0f, -190f), new Vector2(460f, 110f), "Retry", SpriteNames.IconRetry);
+        var retry = UiFactory.Button("Retry Button", gameOverPanel, new Vector2(-185f, -190f), new Vector2(340f, 110f), "Retry", SpriteNames.IconRetry);
+        var gameOverMenu = UiFactory.Button("Menu Button", gameOverPanel, new Vector2(185f, -190f), new Vector2(340f, 110f), "Menu", SpriteNames.IconHome);
 
         var settings = SettingsScreen.Build(root);
         var intro = BuildIntro(root);
@@ -89,6 +95,8 @@ internal sealed class GameUi
             ResumeButton = resume,
             RestartButton = restart,
             RetryButton = retry,
+            PauseMenuButton = pauseMenu,
+            GameOverMenuButton = gameOverMenu,
             SettingsButton = settingsButton,
             Settings = settings,
             Intro = intro,
@@ -130,7 +138,7 @@ internal sealed class GameUi
         return (window, panel.Transform);
     }
 
-    private static void Title(Transform panel, string text)
+    internal static void Title(Transform panel, string text)
     {
         var rect = UiFactory.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 130f));
         UiFactory.Label(rect, "<b>" + text + "</b>", 96f, UiFactory.Ink);

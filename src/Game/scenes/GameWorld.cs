@@ -55,7 +55,7 @@ internal sealed class GameWorld
             road.Spawns.Prepare(spawned, road.Spawns.MaxIdlePerTemplate);
         }
 
-        var carObject = new SceneObject("Car", rig.Transform) { Tag = "Player" };
+        var carObject = new SceneObject("Car", rig.Transform) { Tag = GameTags.Player };
         carObject.Transform.LocalPosition = new Vector3(GameTuning.StartLane, 0f, 0f);
         var model = VehicleModels.CreatePlayerCar(carObject.Transform);
         var bounds = model.Root.GetComponent<MeshRenderer>()!.LocalBounds;
@@ -189,7 +189,8 @@ internal sealed class GameWorld
         shield.onEnable.Bind(source, s => s.PlayOneShot(shieldUp, 0.6f));
     }
 
-    private static void BuildEnvironment()
+    /// <summary>Sun, fog and the post-effect volume the road scenes share.</summary>
+    internal static void BuildEnvironment()
     {
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = MathUtil.Euler(45f, -35f, 0f);

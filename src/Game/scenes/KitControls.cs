@@ -75,7 +75,6 @@ internal static class KitControls
             i.RaycastTarget = false;
         });
         var fill = UiFactory.Stretch("Fill", track.Transform);
-        fill.AnchoredPosition = Vector2.Zero;
         fill.SceneObject.AddComponent<Image>(i =>
         {
             i.Sprite = SpriteLibrary.Get(SpriteNames.SliderFill);
@@ -86,7 +85,6 @@ internal static class KitControls
         var area = Centered("Handle Area", rect.Transform, Vector2.Zero, new Vector2(size.X - knob, size.Y));
         var handle = UiFactory.Stretch("Handle", area.Transform);
         handle.SizeDelta = new Vector2(knob, 0f);
-        handle.AnchoredPosition = Vector2.Zero;
         handle.SceneObject.AddComponent<Image>(i =>
         {
             i.Sprite = SpriteLibrary.Get(SpriteNames.SliderHandle);
@@ -135,11 +133,18 @@ internal static class KitControls
     {
         var rect = UiFactory.Rect(name, parent, anchor, position, size);
         UiFactory.Panel(rect, new Color(0.86f, 0.88f, 0.92f), SpriteNames.Button);
-        var captionRect = UiFactory.Stretch("Caption", rect.Transform);
-        captionRect.AnchoredPosition = Vector2.Zero;
-        var caption = UiFactory.Label(captionRect, string.Empty, size.Y * 0.5f, UiFactory.Ink);
-        var arrow = UiFactory.Rect("Arrow", rect.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(36f, size.Y));
-        UiFactory.Label(arrow, "\u25be", size.Y * 0.45f, UiFactory.Ink);
+        var caption = UiFactory.Label(UiFactory.Stretch("Caption", rect.Transform), string.Empty, size.Y * 0.5f, UiFactory.Ink);
+        // The play triangle turned to point down marks the list.
+        var arrow = UiFactory.Rect("Arrow", rect.Transform, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(size.Y * 0.3f, size.Y * 0.3f));
+        arrow.Pivot = new Vector2(0.5f, 0.5f);
+        arrow.AnchoredPosition = new Vector2(-18f - (size.Y * 0.15f), 0f);
+        arrow.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -90f);
+        arrow.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = SpriteLibrary.Get(SpriteNames.IconPlay);
+            i.Color = UiFactory.Ink;
+            i.RaycastTarget = false;
+        });
         return rect.SceneObject.AddComponent<Dropdown>(d =>
         {
             d.CaptionText = caption;

@@ -32,14 +32,18 @@ internal static class UiFactory
             r.AnchoredPosition = position;
         });
 
-    /// <summary>A rect filling its parent.</summary>
-    public static RectTransform Stretch(string name, Transform parent) =>
-        new SceneObject(name, parent).AddComponent<RectTransform>(r =>
+    /// <summary>A rect filling its parent, whatever the parent's pivot.</summary>
+    public static RectTransform Stretch(string name, Transform parent)
+    {
+        var rect = new SceneObject(name, parent).AddComponent<RectTransform>(r =>
         {
             r.AnchorMin = Vector2.Zero;
             r.AnchorMax = Vector2.One;
             r.SizeDelta = Vector2.Zero;
         });
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
+    }
 
     public static Text Label(RectTransform rect, string content, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter, bool shadow = false)
     {
@@ -142,10 +146,7 @@ internal static class UiFactory
     /// <summary>The thin frame over a button's fill.</summary>
     private static Image Frame(RectTransform button)
     {
-        // Placed explicitly: a corner-pivoted button would otherwise hold it off centre.
-        var rect = Stretch("Line", button.Transform);
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect.SceneObject.AddComponent<Image>(i =>
+        return Stretch("Line", button.Transform).SceneObject.AddComponent<Image>(i =>
         {
             i.Sprite = SpriteLibrary.Get(SpriteNames.ButtonFrame);
             i.Type = ImageType.Sliced;

@@ -1,22 +1,32 @@
 using Engine.Audio;
+using Zandrel.GameManager;
 
 namespace Zandrel.UITemplate;
 
 /// <summary>
-/// Where the widget kit's one-shot interface sounds go. The audio manager installs its interface
-/// source's one-shot play here when it wakes; until one is installed the kit stays silent.
+/// Where the widget kit's one-shot interface sounds go: the persistent audio manager's interface
+/// source. Before any game manager has started the kit stays silent.
 /// </summary>
 internal static class UiSound
 {
-    /// <summary>Plays one clip once on the interface source; null while no audio manager exists.</summary>
+    /// <summary>Takes the sounds instead of the audio manager when set (tests journal them here).</summary>
     public static Action<AudioClip>? Player { get; set; }
 
-    /// <summary>Plays <paramref name="clip"/> once; a missing clip or a missing player is skipped.</summary>
+    /// <summary>Plays <paramref name="clip"/> once; a missing clip or a missing audio manager is skipped.</summary>
     public static void Play(AudioClip? clip)
     {
-        if (clip is not null)
+        if (clip is null)
         {
-            Player?.Invoke(clip);
+            return;
+        }
+
+        if (Player is { } player)
+        {
+            player(clip);
+        }
+        else
+        {
+            AudioManager.instance?.PlayInterfaceOneShot(clip);
         }
     }
 }

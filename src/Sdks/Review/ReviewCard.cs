@@ -52,7 +52,7 @@ internal sealed class ReviewCard : Component
         return card;
     }
 
-    /// <summary>A card removed any other way still ends its launch, so the caller never waits forever. Main thread, at destruction.</summary>
+    /// <summary>A card removed any other way still ends its launch, so the caller never waits forever.</summary>
     protected override void OnDestroyed() => Finish();
 
     private void Build()

@@ -2,36 +2,35 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Desktop.Tests.Support;
-using Engine.Raylib.Audio;
 using Engine.Testing;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests.Runs;
 
 /// <summary>
-/// The game in a real window, driven by its autoplay: what the screen shows at the road cover,
-/// during a run and at game over, and what the player hears.
+/// The game in a real window, driven by its autoplay: what the screen shows at start-up, during a
+/// run and at game over, and what the player hears.
 /// </summary>
 public sealed class GameWindowTests(ITestOutputHelper output)
 {
-    private const int WindowWidth = 1280;
-    private const int WindowHeight = 720;
+    private const int WindowWidth = GameScreen.Width;
+    private const int WindowHeight = GameScreen.Height;
     private const string RunOverLine = "Autoplay run over";
-
-    // The road cover's backdrop.
-    private const int CoverColour = 0x0D121F;
 
     // Seeds whose runs last long (for a look mid-run) and end early (for game over).
     private const string LongRunSeed = "7";
     private const string ShortRunSeed = "4";
+
+    // The interface is laid out on a 1920-wide canvas; the pause button's centre lies this far from the top right corner on it.
+    private const float CanvasWidth = 1920f;
+    private const float PauseButtonCentreFromCorner = 36f + 55f;
 
     private static readonly TimeSpan GameOverLimit = TimeSpan.FromSeconds(100);
 
     // The game-over window opens in 0.3 s; this leaves it well settled before the quit request.
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(2);
 
-    private static readonly ScreenRegion CoverCaption = new("the cover's caption", 0.3, 0.44, 0.7, 0.56);
-    private static readonly ScreenRegion Hearts = new("the hearts row", 0.01, 0.03, 0.2, 0.14);
+    private static readonly ScreenRegion Hearts = GameScreen.Hearts;
     private static readonly ScreenRegion DistanceText = new("the distance text", 0.35, 0.02, 0.65, 0.15);
     private static readonly ScreenRegion SpeedText = new("the speed text", 0.78, 0.84, 0.99, 0.99);
     private static readonly ScreenRegion Sky = new("the sky", 0, 0.15, 1, 0.35);
@@ -43,13 +42,14 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private static readonly ScreenRegion RightSide = new("the scene right of the panel", 0.8, 0, 1, 1);
 
     [WindowFact]
-    public void The_first_frame_shows_the_road_cover_with_its_caption()
+    public void The_first_frame_shows_the_start_up_screen_with_its_title_and_status()
     {
         using var temp = new TempFolder();
         var image = RunToScreenshot(temp, ["--frames", "1"]);
 
-        AssertShare(image, ScreenRegion.Whole, rgb => Colours.IsNear(rgb, CoverColour, 30), "the cover's colour", atLeast: 0.85);
-        AssertShare(image, CoverCaption, Colours.IsLight, "light caption", atLeast: 0.03);
+        AssertShare(image, ScreenRegion.Whole, rgb => Colours.IsNear(rgb, GameScreen.StartupColour, 12), "the start-up backdrop", atLeast: 0.8);
+        AssertShare(image, GameScreen.StartupTitle, Colours.IsLight, "light title", atLeast: 0.05);
+        AssertShare(image, GameScreen.StartupStatus, Colours.IsLight, "light status", atLeast: 0.02);
         AssertShare(image, Hearts, Colours.IsLight, "light", atMost: 0.01);
         AssertShare(image, DistanceText, Colours.IsLight, "light", atMost: 0.01);
     }
@@ -57,10 +57,15 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void Mid_run_the_road_the_car_and_the_hud_are_drawn()
     {
+        AssertDisplay();
         using var temp = new TempFolder();
-        var image = RunToScreenshot(temp, ["--autoplay", "--seed", LongRunSeed, "--frames", "100"]);
+        using var pointer = XTestPointer.Open();
+        using var game = DesktopProcess.Start(GameArgs(temp, null, "--autoplay", "--seed", LongRunSeed, "--frames", "1000000"));
+        var origin = GameScreen.WaitForRun(pointer, game, GameOverLimit);
 
-        Assert.DoesNotContain(RunOverLine, File.ReadAllText(temp.File("log.txt")), StringComparison.Ordinal);
+        var image = GameScreen.Shot(pointer, origin);
+
+        Assert.DoesNotContain(RunOverLine, game.Output, StringComparison.Ordinal);
         AssertShare(image, Sky, Colours.IsSky, "sky blue", atLeast: 0.3);
         AssertShare(image, LowerRoad, Colours.IsRoadGrey, "road grey", atLeast: 0.3);
         AssertShare(image, CarArea, Colours.IsCarRed, "car red", atLeast: 0.015);
@@ -109,13 +114,44 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void Audio_out_records_the_music_from_the_start_of_a_run()
+    public void A_click_shorter_than_a_frame_presses_the_pause_button()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // The click is sent through the X server's test extension.
+        }
+
+        AssertDisplay();
+        using var temp = new TempFolder();
+        var shot = temp.File("shot.png");
+        using var pointer = XTestPointer.Open();
+        using var game = DesktopProcess.Start(GameArgs(temp, shot, "--autoplay", "--seed", LongRunSeed, "--frames", "100000"));
+        var (left, top) = GameScreen.WaitForRun(pointer, game, GameOverLimit);
+
+        // Once the run is under way, an instant click on the pause button in the HUD's top right corner.
+        pointer.MoveTo(left + (int)(WindowWidth - (PauseButtonCentreFromCorner * WindowWidth / CanvasWidth)), top + (int)(PauseButtonCentreFromCorner * WindowWidth / CanvasWidth));
+        Thread.Sleep(TimeSpan.FromMilliseconds(300));
+        pointer.InstantClick();
+        Thread.Sleep(SettleTime);
+        game.RequestQuit();
+        var result = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = LoadScreenshot(shot, result);
+
+        // Paused: the HUD is closed and the pause window shows over the dimmed scene.
+        AssertShare(image, DistanceText, Colours.IsLight, "light HUD text", atMost: 0.005);
+        AssertMeanLuma(image, LeftSide, atMost: 90);
+    }
+
+    [WindowFact]
+    public void Audio_out_records_the_music_from_the_menu_on()
     {
         AssertDisplay();
         using var temp = new TempFolder();
         var wav = temp.File("out.wav");
 
-        var result = DesktopProcess.Run(GameArgs(temp, null, "--autoplay", "--frames", "90", "--audio-out", wav));
+        var result = DesktopProcess.Run(GameArgs(temp, null, "--autoplay", "--frames", "240", "--audio-out", wav));
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(wav), "No WAV was written.\n" + result);

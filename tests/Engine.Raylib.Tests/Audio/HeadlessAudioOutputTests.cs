@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Raylib.Audio;
 using Engine.Raylib.Hosting;
+using Engine.Testing;
 
 namespace Engine.Raylib.Tests.Audio;
 

@@ -54,6 +54,23 @@ public sealed class PathRunnerTests
     }
 
     [Fact]
+    public void A_runner_created_before_the_component_that_sets_its_speed_moves_by_this_frames_speed()
+    {
+        using var world = new RoadFixture(frameSeconds: 0.02);
+        RoadFixture.Generator([RoadFixture.Template(SegmentShape.Straight(50f))], ahead: 6);
+        var runner = RoadFixture.Runner("Car Rig", RunnerStartMode.Distance, 10, follow: true);
+        var throttle = new SceneObject("Car").AddComponent<Throttle>(t => t.Runner = runner);
+        world.Host.Step();
+
+        for (var frame = 1; frame <= 5; frame++)
+        {
+            var before = runner.Distance;
+            world.Host.Step();
+            Assert.Equal(throttle.SpeedSet * 0.02, runner.Distance - before, 4);
+        }
+    }
+
+    [Fact]
     public void Speed_is_in_units_per_second_of_scaled_time()
     {
         using var world = new RoadFixture(frameSeconds: 0.02);
@@ -133,6 +150,20 @@ public sealed class PathRunnerTests
             var runner = GetComponent<PathRunner>()!;
             runner.StartMode = RunnerStartMode.Projection;
             runner.StartDistance = Transform.Position.Z;
+        }
+    }
+
+    /// <summary>Sets a new follow speed every frame, as the car does: 10, 20, 30, ... units per second.</summary>
+    private sealed class Throttle : Component
+    {
+        public PathRunner? Runner;
+
+        public float SpeedSet { get; private set; }
+
+        protected internal override void OnUpdate()
+        {
+            SpeedSet += 10f;
+            Runner!.FollowSpeed = SpeedSet;
         }
     }
 }

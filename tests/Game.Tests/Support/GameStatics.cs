@@ -10,8 +10,9 @@ namespace Game.Tests.Support;
 
 /// <summary>
 /// Puts the game's process-wide state back to that of a fresh launch: the run manager's singletons
-/// and review countdown, the run music, the save store, the settings store, the sign-in flag and the service
-/// stand-ins. Tests that build run managers or whole scenes call it before and after.
+/// and review countdown, the run music, the save store, the settings store, the scene loads and
+/// scene music, the sign-in flag and the service stand-ins. Tests that build run managers or whole
+/// scenes call it before and after.
 /// </summary>
 internal static class GameStatics
 {
@@ -25,8 +26,11 @@ internal static class GameStatics
         GameServicesSdk.Instance = new FakeGameServices();
         CloudServicesSdk.Instance = new FakeCloudServices();
         AdvertisingSdk.Instance = new FakeAdvertising();
+        MediaraTool.MediaraManager.singleton = null;
+        Game.Scenes.InterstitialPacer.ResetLaunchState();
         UiSound.Player = null;
         SettingsManager.ResetForNewProcess();
         Game.PostProcessingSettings.singleton = null;
+        SceneManager.ResetLaunchState();
     }
 }

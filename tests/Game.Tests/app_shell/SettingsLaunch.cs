@@ -4,6 +4,7 @@ using Engine.Objects;
 using Engine.Rendering.PostProcessing;
 using Engine.Services;
 using Engine.Testing;
+using Engine.UI;
 using Zandrel.GameManager;
 
 namespace Game.Tests.app_shell;
@@ -76,20 +77,7 @@ internal sealed class SettingsLaunch : IDisposable
     }
 
     /// <summary>Runs queued main-thread work, without stepping frames, until <paramref name="condition"/> holds.</summary>
-    public void Settle(Func<bool> condition)
-    {
-        var limit = DateTime.UtcNow + IoLimit;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > limit)
-            {
-                throw new TimeoutException("File work did not finish.");
-            }
-
-            Host.Runtime.MainThread.Pump();
-            Thread.Sleep(1);
-        }
-    }
+    public void Settle(Func<bool> condition) => Engine.Settle(condition);
 
     /// <summary>Steps frames until the store has applied the settings.</summary>
     public void WaitUntilReady()
@@ -113,6 +101,32 @@ internal sealed class SettingsLaunch : IDisposable
     public List<string> Messages() => Engine.Messages();
 
     public int Count(string message) => LogLines.Lines.Count(l => l.Message == message);
+
+    /// <summary>Builds the settings screen on a canvas of its own and opens it.</summary>
+    public Game.Scenes.SettingsScreen OpenScreen()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var screen = Game.Scenes.SettingsScreen.Build(canvas.Transform);
+        screen.Window.open = true;
+        Host.Step(30);
+        return screen;
+    }
+
+    /// <summary>The screen's control of type <typeparamref name="T"/> named <paramref name="name"/>.</summary>
+    public static T Control<T>(Game.Scenes.SettingsScreen screen, string name)
+        where T : Component
+    {
+        foreach (var candidate in screen.Window.GetComponentsInChildren<T>(includeInactive: true))
+        {
+            if (candidate.Name == name)
+            {
+                return candidate;
+            }
+        }
+
+        throw new InvalidOperationException("No " + typeof(T).Name + " named " + name);
+    }
 
     public void Dispose()
     {

@@ -27,18 +27,18 @@ public sealed class SettingsScreenTests
         File.WriteAllText(Path.Combine(folder.Path, SettingsManager.FileName), Stored);
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
-        var screen = Open(launch);
+        var screen = launch.OpenScreen();
 
         Assert.True(screen.Behaviour.IsBound);
-        var dropdown = Control<Dropdown>(screen, "Frame Rate");
+        var dropdown = SettingsLaunch.Control<Dropdown>(screen, "Frame Rate");
         Assert.Equal(["Infinite", "30", "60", "75", "90", "100", "120", "144"], dropdown.Options);
         Assert.Equal(2, dropdown.Value);
-        Assert.True(Control<Toggle>(screen, "VSync").value);
-        Assert.True(Control<Toggle>(screen, "Bloom").value);
-        Assert.False(Control<Toggle>(screen, "Vignette").value);
-        Assert.Equal(0.25f, Control<Slider>(screen, "Music Volume").Value);
-        Assert.Equal(1f, Control<Slider>(screen, "Master Volume").Value);
-        Assert.Equal(30f, Control<Slider>(screen, "Contrast").Value);
+        Assert.True(SettingsLaunch.Control<Toggle>(screen, "VSync").value);
+        Assert.True(SettingsLaunch.Control<Toggle>(screen, "Bloom").value);
+        Assert.False(SettingsLaunch.Control<Toggle>(screen, "Vignette").value);
+        Assert.Equal(0.25f, SettingsLaunch.Control<Slider>(screen, "Music Volume").Value);
+        Assert.Equal(1f, SettingsLaunch.Control<Slider>(screen, "Master Volume").Value);
+        Assert.Equal(30f, SettingsLaunch.Control<Slider>(screen, "Contrast").Value);
         Assert.False(SettingsManager.SavePending);
         Assert.Equal(Stored, File.ReadAllText(launch.FilePath));
         Assert.Equal("25%", FindText(screen, "Music Row", "Readout").Content);
@@ -54,10 +54,10 @@ public sealed class SettingsScreenTests
         using var folder = new TempFolder();
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
-        var screen = Open(launch);
+        var screen = launch.OpenScreen();
 
-        Control<Slider>(screen, "Contrast").Value = slider;
-        Control<Slider>(screen, "Saturation").Value = slider;
+        SettingsLaunch.Control<Slider>(screen, "Contrast").Value = slider;
+        SettingsLaunch.Control<Slider>(screen, "Saturation").Value = slider;
 
         Assert.Equal(stored, Settings.ColorAdjustment.Contrast);
         Assert.Equal(stored, Settings.ColorAdjustment.Saturation);
@@ -70,18 +70,18 @@ public sealed class SettingsScreenTests
         using var folder = new TempFolder();
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
-        var screen = Open(launch);
-        Control<Toggle>(screen, "VSync").value = true;
+        var screen = launch.OpenScreen();
+        SettingsLaunch.Control<Toggle>(screen, "VSync").value = true;
 
-        Control<Toggle>(screen, "Bloom").value = true;
-        Control<Slider>(screen, "Effect Volume").Value = 0.5f;
-        Control<Dropdown>(screen, "Frame Rate").Value = 7;
+        SettingsLaunch.Control<Toggle>(screen, "Bloom").value = true;
+        SettingsLaunch.Control<Slider>(screen, "Effect Volume").Value = 0.5f;
+        SettingsLaunch.Control<Dropdown>(screen, "Frame Rate").Value = 7;
 
         Assert.True(launch.Profile.Get<Bloom>()!.active);
         Assert.Equal(-6.02f, launch.MixerLevel(Engine.Audio.MixerParameterNames.EffectVolume), 2);
         Assert.Equal(144, App.TargetFrameRate);
         Assert.Equal(0, App.VSyncCount);
-        Assert.True(Control<Toggle>(screen, "VSync").value);
+        Assert.True(SettingsLaunch.Control<Toggle>(screen, "VSync").value);
         Assert.Equal(1, Settings.Display.VSync);
 
         launch.Host.StepSeconds(1.05);
@@ -99,14 +99,14 @@ public sealed class SettingsScreenTests
         File.WriteAllText(Path.Combine(folder.Path, SettingsManager.FileName), Stored);
         var files = new HeldReadFileSystem();
         using var launch = new SettingsLaunch(folder.Path, beforeStart: () => SettingsManager.FileSystem = files);
-        var screen = Open(launch);
+        var screen = launch.OpenScreen();
         Assert.False(screen.Behaviour.IsBound);
 
         files.Release();
         launch.WaitUntilReady();
         Assert.True(screen.Behaviour.IsBound);
-        Assert.Equal(0.25f, Control<Slider>(screen, "Music Volume").Value);
-        Assert.True(Control<Toggle>(screen, "Bloom").value);
+        Assert.Equal(0.25f, SettingsLaunch.Control<Slider>(screen, "Music Volume").Value);
+        Assert.True(SettingsLaunch.Control<Toggle>(screen, "Bloom").value);
         Assert.False(SettingsManager.SavePending);
         Assert.Equal(0, SettingsManager.onInitialized.ListenerCount);
     }
@@ -118,7 +118,7 @@ public sealed class SettingsScreenTests
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
         launch.WaitForFiles();
-        var screen = Open(launch);
+        var screen = launch.OpenScreen();
         var before = launch.Count("Settings Saved!");
 
         screen.CloseButton.onClick.Invoke();
@@ -127,30 +127,6 @@ public sealed class SettingsScreenTests
 
         Assert.False(screen.Window.SceneObject.ActiveSelf);
         Assert.Equal(before + 1, launch.Count("Settings Saved!"));
-    }
-
-    private static SettingsScreen Open(SettingsLaunch launch)
-    {
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var screen = SettingsScreen.Build(canvas.Transform);
-        screen.Window.open = true;
-        launch.Host.Step(30);
-        return screen;
-    }
-
-    private static T Control<T>(SettingsScreen screen, string name)
-        where T : Component
-    {
-        foreach (var candidate in screen.Window.GetComponentsInChildren<T>(includeInactive: true))
-        {
-            if (candidate.Name == name)
-            {
-                return candidate;
-            }
-        }
-
-        throw new InvalidOperationException("No " + typeof(T).Name + " named " + name);
     }
 
     private static Text FindText(SettingsScreen screen, string row, string name)

@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.Services;
+using Engine.Testing;
 using Zandrel.SaveSystem.Core;
 using Zandrel.Security.Cryptography;
 
@@ -16,8 +17,6 @@ internal sealed class SaveStoreHarness : IDisposable
     public const string Key = "Amber Delta";
     public const string IV = "Cold Ember";
 
-    private static readonly TimeSpan IoLimit = TimeSpan.FromSeconds(20);
-
     private readonly bool _deleteFolder;
     private readonly ThreadSink _threads = new();
     private bool _disposed;
@@ -27,9 +26,8 @@ internal sealed class SaveStoreHarness : IDisposable
         DataPath = dataPath;
         _deleteFolder = deleteFolder;
         SaveSystem.ResetForNewProcess();
-        Log.AddSink(LogLines);
         Log.AddSink(_threads);
-        Host = new HeadlessHost(1.0 / 60.0, new RuntimeOptions { DataPath = dataPath });
+        Engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = dataPath }, scenes: []);
         Host.Runtime.AddStartHook(Extensions.InitInRuntime);
         if (registerContent)
         {
@@ -42,9 +40,11 @@ internal sealed class SaveStoreHarness : IDisposable
 
     public string DataPath { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessEngine Engine { get; }
 
-    public MemoryLogSink LogLines { get; } = new();
+    public HeadlessHost Host => Engine.Host;
+
+    public MemoryLogSink LogLines => Engine.LogLines;
 
     public string SavePath => Path.Combine(DataPath, "Zandrel", "Data", "save.json");
 
@@ -55,20 +55,7 @@ internal sealed class SaveStoreHarness : IDisposable
     public static string Decrypt(string cipherText) => cipherText.DecryptAES(Key, IV);
 
     /// <summary>Runs queued main-thread work, without stepping frames, until <paramref name="condition"/> holds.</summary>
-    public void Settle(Func<bool> condition)
-    {
-        var limit = DateTime.UtcNow + IoLimit;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > limit)
-            {
-                throw new TimeoutException("File work did not finish.");
-            }
-
-            Host.Runtime.MainThread.Pump();
-            Thread.Sleep(1);
-        }
-    }
+    public void Settle(Func<bool> condition) => Engine.Settle(condition);
 
     public void WaitUntilReady() => Settle(static () => SaveSystem.isInitialized);
 
@@ -90,8 +77,7 @@ internal sealed class SaveStoreHarness : IDisposable
         }
 
         _disposed = true;
-        Host.Dispose();
-        Log.RemoveSink(LogLines);
+        Engine.Dispose();
         Log.RemoveSink(_threads);
         SaveSystem.ResetForNewProcess();
         if (_deleteFolder)

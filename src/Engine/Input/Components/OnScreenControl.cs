@@ -36,7 +36,7 @@ public abstract class OnScreenControl : Component
     /// <summary>Where the derived control keeps its path.</summary>
     protected abstract string ControlPathInternal { get; set; }
 
-    /// <summary>Takes the control. Runs on the main thread each time the component becomes active and enabled.</summary>
+    /// <summary>Takes the control.</summary>
     protected internal override void OnEnabled() => TakeControl();
 
     /// <summary>Gives the control up. Overrides that reset the control write their rest value first, then call this.</summary>

@@ -75,7 +75,6 @@ public sealed class InputSystem : EngineSystem
         return null;
     }
 
-    /// <summary>Runs the frame's input update.</summary>
     public override void BeforeUpdate() => Update();
 
     /// <summary>One input update: feed, sample, actions, device activity.</summary>

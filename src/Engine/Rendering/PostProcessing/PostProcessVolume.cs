@@ -36,7 +36,7 @@ public sealed class PostProcessVolume : Component
     /// <summary>What the renderer reads: the run-time copy when it exists, the shared profile otherwise.</summary>
     public VolumeProfile? ProfileForRendering => _profile ?? _sharedProfile;
 
-    /// <summary>Runs on the main thread right after this component was cloned: a clone gets its own run-time copy.</summary>
+    /// <summary>A clone gets its own run-time copy.</summary>
     protected internal override void OnCloned()
     {
         if (_profile is not null)

@@ -21,10 +21,10 @@ public sealed class PlayerCamera : Component
     public float aspectRatio = 1f;
     public float targetFov;
 
-    /// <summary>Runs once when the camera wakes, on the main thread: takes the picture's width over height.</summary>
+    /// <summary>Takes the picture's width over height.</summary>
     protected override void OnWake() => RefreshAspect();
 
-    /// <summary>Runs every frame on the main thread, whether or not the car follows the road: eases the lens towards the angle for the current speed.</summary>
+    /// <summary>Eases the lens towards the angle for the current speed, whether or not the car follows the road.</summary>
     protected override void OnUpdate()
     {
         // The window may have been resized since the last frame.

@@ -69,7 +69,7 @@ public sealed class PlayerControl : Component
         EnableController(false);
     }
 
-    /// <summary>Runs once when the car wakes, on the main thread: listens to every action of the asset's first map.</summary>
+    /// <summary>Listens to every action of the asset's first map.</summary>
     protected override void OnWake()
     {
         if (inputActions is null || inputActions.ActionMaps.Count == 0)
@@ -82,13 +82,13 @@ public sealed class PlayerControl : Component
         _map.ActionTriggered += _onAction;
     }
 
-    /// <summary>Runs when the car is enabled: the controller comes on with it.</summary>
+    /// <summary>The controller comes on with it.</summary>
     protected override void OnEnabled() => EnableController(true);
 
-    /// <summary>Runs when the car is disabled: the controller goes off with it.</summary>
+    /// <summary>The controller goes off with it.</summary>
     protected override void OnDisabled() => EnableController(false);
 
-    /// <summary>Runs when the car is destroyed: stops listening to the actions.</summary>
+    /// <summary>Stops listening to the actions.</summary>
     protected override void OnDestroyed()
     {
         if (_map is not null && _onAction is not null)
@@ -99,7 +99,7 @@ public sealed class PlayerControl : Component
         _map = null;
     }
 
-    /// <summary>Runs every frame on the main thread: the drive update, only while the runner follows the road.</summary>
+    /// <summary>The drive update, only while the runner follows the road.</summary>
     protected override void OnUpdate()
     {
         if (runner is null || !runner.Follow)

@@ -13,7 +13,6 @@ public sealed class EffectBehaviour : Component
     public GameEvent onSpawned = new();
     public GameEvent onDestroyed = new();
 
-    /// <summary>Runs on the main thread each time the component is enabled.</summary>
     protected override void OnEnabled()
     {
         if (audioSource is not null && spawnSound is not null)
@@ -25,6 +24,5 @@ public sealed class EffectBehaviour : Component
         onSpawned.Invoke();
     }
 
-    /// <summary>Runs on the main thread each time the component is disabled.</summary>
     protected override void OnDisabled() => onDestroyed.Invoke();
 }

@@ -20,7 +20,7 @@ public sealed class SpawnEffect : Component
     public MeshRenderer? _renderer;
     public int shaderProperty;
 
-    /// <summary>Runs once before the first update, on the main thread: finds the renderer and the particles and plays the first burst.</summary>
+    /// <summary>Finds the renderer and the particles and plays the first burst.</summary>
     protected override void OnStart()
     {
         shaderProperty = ShaderProperty.ToId("_cutoff");
@@ -33,7 +33,6 @@ public sealed class SpawnEffect : Component
         }
     }
 
-    /// <summary>Runs every frame on the main thread, on scaled time.</summary>
     protected override void OnUpdate()
     {
         if (timer < spawnEffectTime + pause)

@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Game;
 
 namespace ItemVariant.Core;
 
@@ -10,7 +11,7 @@ public abstract class Item : Component
 
     protected override void OnTriggerContact(SceneObject other)
     {
-        if (!other.CompareTag("Player"))
+        if (!other.CompareTag(GameTags.Player))
         {
             return;
         }

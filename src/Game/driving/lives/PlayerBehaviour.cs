@@ -4,6 +4,7 @@ using Engine.Events;
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Services;
+using Game;
 using UI.Element;
 
 namespace Player;
@@ -45,7 +46,7 @@ public sealed class PlayerBehaviour : Component
 
     public void EnableShield(float duration) => energyShield?.Enable(duration);
 
-    /// <summary>Runs once when the car wakes, on the main thread: builds a full hearts row and follows the shield.</summary>
+    /// <summary>Builds a full hearts row and follows the shield.</summary>
     protected override void OnWake()
     {
         hearthHUD?.Init(playerHealth, playerHealth);
@@ -56,10 +57,10 @@ public sealed class PlayerBehaviour : Component
         }
     }
 
-    /// <summary>Runs on the main thread for each trigger contact: obstacles hurt unless shielded, and are destroyed and counted.</summary>
+    /// <summary>Obstacles hurt unless shielded, and are destroyed and counted.</summary>
     protected override void OnTriggerContact(SceneObject other)
     {
-        if (!other.CompareTag("Damager"))
+        if (!other.CompareTag(GameTags.Damager))
         {
             return;
         }

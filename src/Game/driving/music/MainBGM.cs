@@ -12,7 +12,7 @@ namespace Game;
 /// </summary>
 public sealed class MainBGM : Component
 {
-    public const string LowpassParameter = "music/child1-lowpass";
+    public const string LowpassParameter = MixerParameterNames.MusicLowPass;
 
     public static MainBGM? instance;
 

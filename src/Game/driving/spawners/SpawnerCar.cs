@@ -28,7 +28,7 @@ public sealed class SpawnerCar : Component, IReusedWithSegment
     private SpawnedClone _spawned;
     private int _reusedFrame = -1;
 
-    /// <summary>Runs once when the segment's spawner wakes, on the main thread: puts the runner where the spawner stands, then rolls.</summary>
+    /// <summary>Puts the runner where the spawner stands, then rolls.</summary>
     protected override void OnWake() => PrepareAndRoll();
 
     /// <summary>The segment moved ahead for a new stretch of road: the old car goes back, and the spawner wakes as new.</summary>
@@ -55,7 +55,7 @@ public sealed class SpawnerCar : Component, IReusedWithSegment
         }
     }
 
-    /// <summary>Runs every frame on the main thread: holds the runner still until the run starts, then releases it once.</summary>
+    /// <summary>Holds the runner still until the run starts, then releases it once.</summary>
     protected override void OnUpdate()
     {
         // A fresh spawner's first update comes the frame after its wake. A reused one keeps its place

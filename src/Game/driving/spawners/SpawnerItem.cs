@@ -19,7 +19,7 @@ public sealed class SpawnerItem : Component, IReusedWithSegment
 
     private SpawnedClone _spawned;
 
-    /// <summary>Runs once when the segment's spawner wakes, on the main thread: rolls and maybe places a pick-up.</summary>
+    /// <summary>Rolls and maybe places a pick-up.</summary>
     protected override void OnWake() => Roll();
 
     /// <summary>The segment moved ahead for a new stretch of road: the old pick-up goes back, and the spawner rolls as new.</summary>

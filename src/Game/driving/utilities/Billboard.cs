@@ -16,7 +16,7 @@ public sealed class Billboard : AfterCameraBehaviour
         CameraForward = 1,
     }
 
-    /// <summary>Runs every frame on the main thread after the virtual cameras moved, so the object faces the pose that is drawn.</summary>
+    /// <summary>Turns to the camera pose that is drawn; the virtual cameras have moved by now.</summary>
     protected override void OnAfterCamera()
     {
         // Looking the main camera up scans the scene, so it is kept until it goes away.

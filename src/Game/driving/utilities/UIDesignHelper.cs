@@ -9,7 +9,7 @@ public sealed class UIDesignHelper : Component
 {
     public bool enableMask = true;
 
-    /// <summary>Runs once when the object wakes, on the main thread: turns on every mask on this object and its active descendants.</summary>
+    /// <summary>Turns on every mask on this object and its active descendants.</summary>
     protected override void OnWake()
     {
         var masks = GetComponentsInChildren<Mask>();

@@ -102,10 +102,10 @@ public sealed partial class SaveSystem : Component
         WallClock = TimeProvider.System;
     }
 
-    /// <summary>Runs when the store wakes, on the main thread: loads the settings and starts the load unless another store exists.</summary>
+    /// <summary>Loads the settings and starts the load unless another store exists.</summary>
     protected override void OnWake() => Init();
 
-    /// <summary>Runs every frame on the main thread: counts the save delay down in unscaled time.</summary>
+    /// <summary>Counts the save delay down in unscaled time.</summary>
     protected override void OnUpdate()
     {
         if (!loadCompleted || delayTime <= 0f)
@@ -121,7 +121,7 @@ public sealed partial class SaveSystem : Component
         }
     }
 
-    /// <summary>Runs on the main thread when the store is disabled, at shutdown too: cancels a pending load and saves.</summary>
+    /// <summary>Cancels a pending load and saves; shutdown disables the store too, so quitting saves.</summary>
     protected override void OnDisabled()
     {
         if (!ctsReleased)

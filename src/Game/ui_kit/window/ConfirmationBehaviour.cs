@@ -88,7 +88,7 @@ public sealed class ConfirmationBehaviour : Component
         }
     }
 
-    /// <summary>Listens to the window's close, end first, then start. Main thread, once.</summary>
+    /// <summary>Listens to the window's close, end first, then start.</summary>
     protected override void OnWake()
     {
         if (localAttribute.window is not { } window)
@@ -101,7 +101,7 @@ public sealed class ConfirmationBehaviour : Component
         window.onStartClose.AddListener(_closeStarted ??= OnStartClose);
     }
 
-    /// <summary>Stops listening, so a removed add-on no longer answers for its window. Main thread, at destruction.</summary>
+    /// <summary>Stops listening, so a removed add-on no longer answers for its window.</summary>
     protected override void OnDestroyed()
     {
         if (_subscribed is { } window)

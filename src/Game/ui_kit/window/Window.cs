@@ -75,7 +75,7 @@ public sealed class Window : Component
         localAttribute.panel = panel;
     }
 
-    /// <summary>Opens a window that becomes active while it is meant to be closed. Main thread, on activation.</summary>
+    /// <summary>Opens a window that becomes active while it is meant to be closed.</summary>
     protected override void OnEnabled()
     {
         if (!_open)

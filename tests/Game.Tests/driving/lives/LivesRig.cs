@@ -4,6 +4,7 @@ using Engine.CameraRig;
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Road;
+using Game;
 using Game.Content.Models;
 using Player;
 using UI.Element;
@@ -37,7 +38,7 @@ internal sealed class LivesRig
 
         var rig = new SceneObject("Rig");
         Runner = rig.AddComponent<PathRunner>(r => r.Follow = true);
-        Car = new SceneObject("Car", rig.Transform) { Tag = "Player" };
+        Car = new SceneObject("Car", rig.Transform) { Tag = GameTags.Player };
         Car.Transform.Position = new Vector3(1f, 0f, 50f);
         Control = Car.AddComponent<PlayerControl>(c =>
         {
@@ -80,7 +81,7 @@ internal sealed class LivesRig
 
     public static int ActiveImpulses => Engine.Hosting.Runtime.Current.GetSystem<CameraRigSystem>()?.ActiveImpulseCount ?? 0;
 
-    public static SceneObject Obstacle(Vector3 position, string tag = "Damager")
+    public static SceneObject Obstacle(Vector3 position, string tag = GameTags.Damager)
     {
         var obstacle = new SceneObject("Traffic") { Tag = tag };
         obstacle.Transform.Position = position;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Testing;
+using Game;
 using Game.Tests.Support;
 using ItemVariant;
 
@@ -200,7 +201,7 @@ public sealed class LivesTests : IDisposable
         Assert.Equal(2, rig.Lives.playerHealth);
         Assert.False(obstacle.Alive());
 
-        var stranger = new SceneObject("Decoy") { Tag = "Player" };
+        var stranger = new SceneObject("Decoy") { Tag = GameTags.Player };
         var heart = new SceneObject("Heart").AddComponent<Hearth>();
         var shield = new SceneObject("Shield Pick-up").AddComponent<Shield>();
         TriggerSystem.DeliverContact(heart.SceneObject, stranger);

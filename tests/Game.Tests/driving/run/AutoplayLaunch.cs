@@ -1,6 +1,7 @@
 using Engine.Hosting;
+using Engine.Scenes;
 using Engine.Services;
-using Game.Content;
+using Engine.Testing;
 using Game.Scenes;
 using Sdks.GameServices;
 using Sdks.Review;
@@ -10,8 +11,8 @@ namespace Game.Tests.driving.run;
 
 /// <summary>
 /// One headless launch of the game as the desktop build makes it, on a given data folder: the
-/// game's content, the save store's start hook, the game scene driven by autoplay, a fixed seed,
-/// fakes for the review and game services, and a log capture.
+/// game's content, the save store's start hook, the game scene driven by autoplay (or the scenes
+/// given), a fixed seed, fakes for the review, game and advertising services, and a log capture.
 /// </summary>
 internal sealed class AutoplayLaunch : IDisposable
 {
@@ -22,31 +23,31 @@ internal sealed class AutoplayLaunch : IDisposable
 
     private bool _disposed;
 
-    public AutoplayLaunch(string dataPath, FakeGameServices services)
+    public AutoplayLaunch(string dataPath, FakeGameServices services, IReadOnlyList<SceneDefinition>? buildList = null)
     {
         Services = services;
         ReviewManager.Backend = Review;
         GameServicesSdk.Instance = services;
-        Log.AddSink(LogLines);
-        Host = new HeadlessHost(1.0 / 60.0, new RuntimeOptions
-        {
-            DataPath = dataPath,
-            Seed = Seed,
-        });
-        Host.Runtime.AddStartHook(Extensions.InitInRuntime);
-        GameContent.Register(Host.Runtime);
-        Host.LoadScenes([GameScene.Definition(new GameSceneOptions(Autoplay: true))]);
+        Sdks.Advertising.AdvertisingSdk.Instance = Ads;
+        Engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = dataPath, Seed = Seed }, scenes: []);
+        Runtime.AddStartHook(Extensions.InitInRuntime);
+        GameAssets.Register(Runtime);
+        Host.LoadScenes(buildList ?? [GameScene.Definition(new GameSceneOptions(Autoplay: true, AutoplayRetryDelay: null))]);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessEngine Engine { get; }
 
-    public Runtime Runtime => Host.Runtime;
+    public HeadlessHost Host => Engine.Host;
+
+    public Runtime Runtime => Engine.Runtime;
 
     public FakeGameServices Services { get; }
 
     public FakeReviewBackend Review { get; } = new();
 
-    public MemoryLogSink LogLines { get; } = new();
+    public Sdks.Advertising.FakeAdvertising Ads { get; } = new();
+
+    public MemoryLogSink LogLines => Engine.LogLines;
 
     public static MainManager Manager => MainManager.instance ?? throw new InvalidOperationException("The scene has no run manager.");
 
@@ -57,8 +58,7 @@ internal sealed class AutoplayLaunch : IDisposable
 
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
 
-    public List<string> Messages(LogLevel? level = null) =>
-        LogLines.Lines.Where(l => level is null || l.Level == level).Select(l => l.Message).ToList();
+    public List<string> Messages(LogLevel? level = null) => Engine.Messages(level);
 
     public void Dispose()
     {
@@ -68,7 +68,6 @@ internal sealed class AutoplayLaunch : IDisposable
         }
 
         _disposed = true;
-        Host.Dispose();
-        Log.RemoveSink(LogLines);
+        Engine.Dispose();
     }
 }

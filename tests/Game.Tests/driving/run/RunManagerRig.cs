@@ -1,6 +1,8 @@
 using Engine.Objects;
+using Engine.Road;
 using Engine.Testing;
 using Engine.UI;
+using Game.Scenes;
 using Game.Tests.driving.car;
 using Game.Tests.save_store;
 using Game.Tests.Support;
@@ -15,9 +17,10 @@ using Zandrel.UITemplate;
 namespace Game.Tests.driving.run;
 
 /// <summary>
-/// A run manager wired as the game scene wires it: the car on its following runner, the HUD,
-/// pause and game-over windows, the HUD texts, the two score rows and the review prompt, with the
-/// save store of a launch on its own data folder and fakes for the review and game services.
+/// A run manager built and wired by the game scene's own builders (<see cref="GameUi"/> and
+/// <see cref="GameScene.AddRunManager"/>): the run's real screens, the review prompt and the car on
+/// its following runner, with the save store of a launch on its own data folder and fakes for the
+/// review and game services.
 /// </summary>
 internal sealed class RunManagerRig : IDisposable
 {
@@ -53,13 +56,9 @@ internal sealed class RunManagerRig : IDisposable
             c.incrementSpeed = 0f; // the speed stays where a test puts it
         });
         CarRig.Runner.Follow = true;
-        Speed = new SceneObject("Speed").AddComponent<Text>();
-        Distance = new SceneObject("Distance").AddComponent<Text>();
-        Hud = NewWindow("HUD Window");
-        PauseWindow = NewWindow("Pause Window");
-        GameOverWindow = NewWindow("Game Over Window");
-        Current = new SceneObject("Score Current").AddComponent<LabelValue>();
-        Highest = new SceneObject("Score Highest").AddComponent<LabelValue>();
+
+        // The run's real screens, over a road with nothing to build, so the car stays where tests put it.
+        Ui = GameUi.Build(new SceneObject("Road").AddComponent<LevelGenerator>());
         Prompt = new SceneObject("Review").AddComponent<ReviewAPI>();
         Manager = NewManager();
         Hud.open = true;
@@ -76,19 +75,21 @@ internal sealed class RunManagerRig : IDisposable
 
     public PlayerControl Car => CarRig.Car;
 
-    public Text Speed { get; }
+    public GameUi Ui { get; }
 
-    public Text Distance { get; }
+    public Text Speed => Ui.Speed;
 
-    public Window Hud { get; }
+    public Text Distance => Ui.Distance;
 
-    public Window PauseWindow { get; }
+    public Window Hud => Ui.Hud;
 
-    public Window GameOverWindow { get; }
+    public Window PauseWindow => Ui.PauseWindow;
 
-    public LabelValue Current { get; }
+    public Window GameOverWindow => Ui.GameOverWindow;
 
-    public LabelValue Highest { get; }
+    public LabelValue Current => Ui.ScoreCurrent;
+
+    public LabelValue Highest => Ui.ScoreHighest;
 
     public ReviewAPI Prompt { get; }
 
@@ -100,18 +101,7 @@ internal sealed class RunManagerRig : IDisposable
     public static int Frames(double seconds) => (int)Math.Round(seconds * 60.0);
 
     /// <summary>Another run manager wired to the same parts, as the next scene's copy would be.</summary>
-    public MainManager NewManager() => new SceneObject("Run Manager").AddComponent<MainManager>(m =>
-    {
-        m.playerControl = Car;
-        m.rateApi = Prompt;
-        m.hud_speed = Speed;
-        m.hud_distance = Distance;
-        m.window_hud = Hud;
-        m.window_pause = PauseWindow;
-        m.window_gameOver = GameOverWindow;
-        m.score_current = Current;
-        m.score_highest = Highest;
-    });
+    public MainManager NewManager() => GameScene.AddRunManager(Car, Prompt, Ui);
 
     public void Step(int frames = 1) => Game.Host.Step(frames);
 
@@ -130,15 +120,6 @@ internal sealed class RunManagerRig : IDisposable
         Game.Dispose();
         _folder.Dispose();
         GameStatics.Reset();
-    }
-
-    private static Window NewWindow(string name)
-    {
-        var window = new SceneObject(name);
-        window.SetActive(false);
-        var backdrop = window.AddComponent<CanvasGroup>();
-        var panel = new SceneObject("Panel", window.Transform).AddComponent<RectTransform>();
-        return window.AddComponent<Window>(w => w.Assign(backdrop, panel));
     }
 
     /// <summary>Holds every read of the save file until the test opens the gate.</summary>

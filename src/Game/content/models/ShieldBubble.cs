@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Game.Content.Models;
 
-namespace Game.Scenes;
+namespace Game.Content.Models;
 
 /// <summary>The shield's see-through bubble around the car, made once and shared.</summary>
 internal static class ShieldBubble

@@ -6,7 +6,7 @@ using Game;
 using Game.Scenes;
 using Game.Tests.Support;
 
-namespace Game.Tests.scenes;
+namespace Game.Tests.driving.run;
 
 public sealed class PauseControlTests : IDisposable
 {

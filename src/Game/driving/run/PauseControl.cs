@@ -1,7 +1,7 @@
 using Engine.Input;
 using Engine.Objects;
 
-namespace Game.Scenes;
+namespace Game;
 
 /// <summary>
 /// Escape, P and the gamepad's start button pause and resume the run; nothing happens before

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
-using Engine.Audio;
 
-namespace Engine.Raylib.Audio;
+namespace Engine.Audio;
 
 /// <summary>
 /// Writes the mix to a 16-bit PCM WAV file, stereo at 48 kHz. The header's sizes are brought up

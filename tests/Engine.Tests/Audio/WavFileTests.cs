@@ -1,6 +1,7 @@
-using Engine.Raylib.Audio;
+using Engine.Audio;
+using Engine.Testing;
 
-namespace Engine.Raylib.Tests.Audio;
+namespace Engine.Tests.Audio;
 
 public sealed class WavFileTests : IDisposable
 {

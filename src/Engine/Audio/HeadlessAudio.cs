@@ -1,7 +1,6 @@
-using Engine.Audio;
 using Engine.Hosting;
 
-namespace Engine.Raylib.Audio;
+namespace Engine.Audio;
 
 /// <summary>Audio for runs without a window: the mix is rendered in step with game time, and written to a WAV file when one is named.</summary>
 public static class HeadlessAudio

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Engine.Raylib.Audio;
+namespace Engine.Testing;
 
 /// <summary>
 /// A WAV file read back as float samples (16-bit PCM or 32-bit float), with level measures, so

@@ -1,0 +1,21 @@
+using Engine.Hosting;
+using Game.Content.Audio;
+using Game.Input;
+using Zandrel.SaveSystem.Core;
+
+namespace Game;
+
+/// <summary>
+/// The game's asset registration point: every subsystem's shipped assets (sounds and the mixer,
+/// the save settings, the input actions, the online services' settings and ad units) are registered here before the first scene is built.
+/// </summary>
+public static class GameAssets
+{
+    public static void Register(Runtime runtime)
+    {
+        GameAudioContent.Register(runtime);
+        SaveStoreContent.Register();
+        runtime.Assets.RegisterFactory(DefaultInputActions.AssetName, DefaultInputActions.Create);
+        OnlineServicesContent.Register();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.UI;
+using Engine.UI.Sprites;
+using Zandrel.UITemplate;
+using Zandrel.UITemplate.WindowProperties;
+
+namespace Game.Scenes;
+
+/// <summary>The menu's screens on one canvas: the title and its buttons, the leaderboard window, the settings screen and the quit question.</summary>
+internal sealed class MenuUi
+{
+    public const string GameTitle = "Endless Highway";
+
+    public required Button PlayButton { get; init; }
+
+    public required Button LeaderboardButton { get; init; }
+
+    public required Button SettingsButton { get; init; }
+
+    public required SettingsScreen Settings { get; init; }
+
+    public required Button QuitButton { get; init; }
+
+    public required Window LeaderboardWindow { get; init; }
+
+    public required Button LeaderboardCloseButton { get; init; }
+
+    public required Window QuitWindow { get; init; }
+
+    public required ConfirmationBehaviour QuitQuestion { get; init; }
+
+    public required Button QuitYesButton { get; init; }
+
+    public required Button QuitNoButton { get; init; }
+
+    public static MenuUi Build()
+    {
+        var canvas = new SceneObject("Menu Canvas");
+        canvas.AddComponent<Canvas>();
+        var root = canvas.Transform;
+
+        var titleRect = UiFactory.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1600f, 220f));
+        UiFactory.Label(titleRect, "<b>" + GameTitle + "</b>", 150f, UiFactory.Paper, shadow: true);
+
+        var column = UiFactory.Rect("Menu Buttons", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(520f, 560f)).Transform;
+        var play = UiFactory.Button("Play Button", column, new Vector2(0f, 195f), new Vector2(520f, 120f), "Play", SpriteNames.IconPlay);
+        var leaderboard = UiFactory.Button("Leaderboard Button", column, new Vector2(0f, 55f), new Vector2(520f, 110f), "Leaderboard", SpriteNames.IconLeaderboard);
+        var settings = UiFactory.Button("Settings Button", column, new Vector2(0f, -75f), new Vector2(520f, 110f), "Settings", SpriteNames.IconSettings);
+        var quit = UiFactory.Button("Quit Button", column, new Vector2(0f, -205f), new Vector2(520f, 110f), "Quit", SpriteNames.IconClose);
+
+        var (board, boardPanel) = GameUi.BuildWindow("Leaderboard Window", root, dim: true, fullScreen: false);
+        GameUi.Title(boardPanel, "Leaderboard");
+        var empty = UiFactory.Rect("Empty State", boardPanel, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(720f, 200f));
+        UiFactory.Label(empty, "No scores to show yet.", 52f, UiFactory.Ink);
+        var close = UiFactory.Button("Close Button", boardPanel, new Vector2(0f, -200f), new Vector2(460f, 110f), "Close", SpriteNames.IconClose);
+
+        var (quitWindow, quitPanel) = GameUi.BuildWindow("Quit Window", root, dim: true, fullScreen: false);
+        GameUi.Title(quitPanel, "Quit");
+        var questionRect = UiFactory.Rect("Question", quitPanel, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(720f, 200f));
+        var questionText = UiFactory.Label(questionRect, string.Empty, 56f, UiFactory.Ink);
+        var yes = UiFactory.Button("Yes Button", quitPanel, new Vector2(-185f, -200f), new Vector2(340f, 110f), "Yes");
+        var no = UiFactory.Button("No Button", quitPanel, new Vector2(185f, -200f), new Vector2(340f, 110f), "No");
+        var question = quitWindow.SceneObject.AddComponent<ConfirmationBehaviour>(c =>
+        {
+            c.Assign(questionText, quitWindow);
+            c._stringValue = "Quit the game?";
+            c._fontSize = 56f;
+        });
+        question.Apply();
+        var settingsScreen = SettingsScreen.Build(root);
+
+        return new MenuUi
+        {
+            PlayButton = play,
+            LeaderboardButton = leaderboard,
+            SettingsButton = settings,
+            Settings = settingsScreen,
+            QuitButton = quit,
+            LeaderboardWindow = board,
+            LeaderboardCloseButton = close,
+            QuitWindow = quitWindow,
+            QuitQuestion = question,
+            QuitYesButton = yes,
+            QuitNoButton = no,
+        };
+    }
+}

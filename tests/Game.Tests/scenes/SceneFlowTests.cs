@@ -1,0 +1,222 @@
+using Engine.Audio;
+using Engine.Objects;
+using Engine.Scenes;
+using Engine.Services;
+using Engine.Testing;
+using Engine.Timing;
+using Engine.UI;
+using Game.Content.Audio;
+using Game.Scenes;
+using Game.Tests.driving.run;
+using Game.Tests.Support;
+using Sdks.GameServices;
+using Zandrel.GameManager;
+using Zandrel.UITemplate;
+
+namespace Game.Tests.scenes;
+
+/// <summary>The game's three scenes as the desktop build lists them: start-up, menu and run, headless, with and without autoplay.</summary>
+public sealed class SceneFlowTests : IDisposable
+{
+    private const string ResultPrefix = "Autoplay run over: ";
+    private const int Startup = 0;
+    private const int Menu = 1;
+    private const int Run = 2;
+
+    private readonly TempFolder _folder = new();
+
+    public SceneFlowTests() => GameStatics.Reset();
+
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void The_start_up_screen_shows_its_status_then_opens_the_menu_after_about_a_second_with_the_menu_music()
+    {
+        using var game = Launch(autoplay: false);
+        game.Host.Step();
+        Assert.Equal(Startup, SceneLoader.ActiveSceneIndex);
+        Assert.Contains(SceneObject.FindComponents<Text>(), t => t.Content == StartupWait.StatusText);
+
+        game.StepSeconds(0.95);
+        Assert.Null(SceneManager.loadingProcess);
+        Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Menu, 60));
+        game.StepSeconds(1);
+
+        Assert.Same(Assets.Load<AudioClip>(SoundNames.MenuMusic), SceneManager.playingMusic?.Clip);
+        Assert.True(Button("Settings Button").SceneObject.ActiveInHierarchy);
+        Assert.True(Button("Play Button").SceneObject.ActiveInHierarchy);
+        Assert.Empty(game.Messages(LogLevel.Error));
+        Assert.Empty(game.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Autoplay_plays_run_after_run_retrying_through_the_overlay_with_one_result_line_each_and_the_run_music_alone()
+    {
+        using var game = Launch(autoplay: true);
+        var loads = new List<int>();
+        SceneManager.onLoadComplete = () => loads.Add(SceneLoader.ActiveSceneIndex);
+        var managers = new HashSet<MainManager>();
+        var overlaysSeen = 0;
+        var sceneMusicInRuns = 0;
+
+        Assert.True(game.Host.StepUntil(() =>
+        {
+            if (MainManager.instance is { } manager)
+            {
+                managers.Add(manager);
+            }
+
+            overlaysSeen = Math.Max(overlaysSeen, SceneObject.FindComponents<SceneTransition>().Count);
+            if (MainManager.isStarted && SceneManager.playingMusic is not null)
+            {
+                sceneMusicInRuns++;
+            }
+
+            return Results(game).Count == 3 && SceneManager.loadingProcess is null && MainManager.isStarted;
+        }, AutoplayLaunch.MaxRunFrames * 3));
+
+        Assert.Equal([Menu, Run, Run, Run], loads);
+        Assert.Equal(3, managers.Count);
+        Assert.Equal(1, overlaysSeen);
+        Assert.Equal(0, sceneMusicInRuns);
+        Assert.Single(SceneObject.FindComponents<GameManager>());
+        Assert.Empty(game.Messages(LogLevel.Error));
+        Assert.Empty(game.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void From_a_paused_run_the_menu_button_returns_to_the_menu_with_time_running_and_its_music_again()
+    {
+        using var game = Launch(autoplay: false);
+        ToMenu(game);
+        Button("Play Button").onClick.Invoke();
+        Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Run && SceneManager.loadingProcess is null, 120));
+        game.StepSeconds(1);
+        Assert.Null(SceneManager.playingMusic);
+        SceneObject.FindComponent<IntroAnimation>()!.Finish();
+        Assert.True(game.Host.StepUntil(() => MainManager.isStarted, 120));
+
+        SceneObject.FindComponent<PauseControl>()!.SetPaused(true);
+        game.StepSeconds(0.5);
+        Assert.Equal(0f, Clock.TimeScale);
+        Button("Menu Button", activeOnly: true).onClick.Invoke();
+        Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Menu && SceneManager.loadingProcess is null, 120));
+
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Same(Assets.Load<AudioClip>(SoundNames.MenuMusic), SceneManager.playingMusic?.Clip);
+        Assert.Empty(game.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_menus_quit_asks_first_no_keeps_the_game_and_yes_quits()
+    {
+        using var game = Launch(autoplay: false);
+        ToMenu(game);
+        var window = WindowNamed("Quit Window");
+
+        Button("Quit Button").onClick.Invoke();
+        game.StepSeconds(0.5);
+        Assert.True(window.SceneObject.ActiveSelf);
+        Button("No Button").onClick.Invoke();
+        game.StepSeconds(0.5);
+        Assert.False(window.SceneObject.ActiveSelf);
+        Assert.False(App.IsQuitting);
+
+        Button("Quit Button").onClick.Invoke();
+        game.StepSeconds(0.5);
+        Button("Yes Button").onClick.Invoke();
+        game.StepSeconds(0.5);
+        Assert.True(App.IsQuitting);
+    }
+
+    [Fact]
+    public void The_settings_button_opens_the_settings_screen_over_the_menu()
+    {
+        using var game = Launch(autoplay: false);
+        ToMenu(game);
+        var window = WindowNamed(SettingsScreen.WindowName);
+
+        Button("Settings Button").onClick.Invoke();
+        game.StepSeconds(0.5);
+        Assert.True(window.SceneObject.ActiveSelf);
+        window.open = false;
+        game.StepSeconds(0.5);
+
+        Assert.False(window.SceneObject.ActiveSelf);
+        Assert.Equal(Menu, SceneLoader.ActiveSceneIndex);
+        Assert.Empty(game.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_leaderboard_button_opens_an_empty_leaderboard_that_closes_again()
+    {
+        using var game = Launch(autoplay: false);
+        ToMenu(game);
+        var window = WindowNamed("Leaderboard Window").SceneObject;
+
+        Button("Leaderboard Button").onClick.Invoke();
+        game.StepSeconds(0.5);
+        Assert.True(window.ActiveSelf);
+        Assert.Contains(window.GetComponentsInChildren<Text>(), t => t.Content == "No scores to show yet.");
+        Button("Close Button").onClick.Invoke();
+        game.StepSeconds(0.5);
+
+        Assert.False(window.ActiveSelf);
+        Assert.Equal(Menu, SceneLoader.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void Half_an_hour_of_autoplay_stays_flat_in_objects_and_memory_across_dozens_of_scene_loads()
+    {
+        using var game = Launch(autoplay: true);
+        var samples = new List<(int Objects, long Bytes)>();
+        SceneManager.onLoadComplete = () => samples.Add((game.Runtime.ObjectCount, GC.GetTotalMemory(forceFullCollection: true)));
+
+        game.Host.Step(108_000);
+
+        Assert.True(samples.Count >= 30, "Only " + samples.Count + " scene loads in half an hour.");
+        var warm = samples.Skip(3).ToList();
+        var early = warm.Take(warm.Count / 3).ToList();
+        var late = warm.Skip(warm.Count * 2 / 3).ToList();
+        var summary = string.Join(", ", samples.Select(s => s.Objects + "/" + (s.Bytes >> 20) + " MB"));
+        Assert.True(late.Max(s => s.Objects) <= early.Max(s => s.Objects) + 10, "Objects grew: " + summary);
+        Assert.True(late.Max(s => s.Bytes) <= early.Max(s => s.Bytes) + (8L << 20), "Memory grew: " + summary);
+        Assert.InRange(Results(game).Count, samples.Count - 2, samples.Count - 1);
+        Assert.Empty(game.Messages(LogLevel.Error));
+    }
+
+    private AutoplayLaunch Launch(bool autoplay) =>
+        new(_folder.Path, new FakeGameServices(),
+        [
+            StartupScene.Definition(),
+            MenuScene.Definition(autoplay),
+            GameScene.Definition(new GameSceneOptions(autoplay)),
+        ]);
+
+    private static void ToMenu(AutoplayLaunch game)
+    {
+        Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Menu && SceneManager.loadingProcess is null, 300));
+        game.StepSeconds(0.6);
+    }
+
+    private static List<string> Results(AutoplayLaunch game) => game.Messages().FindAll(m => m.StartsWith(ResultPrefix, StringComparison.Ordinal));
+
+    private static Window WindowNamed(string name) => SceneObject.FindComponents<Window>(includeInactive: true).Find(w => w.Name == name)!;
+
+    private static Button Button(string name, bool activeOnly = false)
+    {
+        foreach (var area in SceneObject.FindComponents<Button>(includeInactive: !activeOnly))
+        {
+            if (area.Name == name)
+            {
+                return area;
+            }
+        }
+
+        throw new InvalidOperationException("No button " + name + ".");
+    }
+}
