@@ -39,9 +39,15 @@ internal static class GameSetup
     /// </summary>
     public static Action Shielded(Action frame)
     {
-        var lives = SceneObject.FindComponent<PlayerBehaviour>();
+        PlayerBehaviour? lives = null;
         return () =>
         {
+            // The run's scene may load after start-up, and loads again for a retry.
+            if (!EngineObject.IsAlive(lives))
+            {
+                lives = SceneObject.FindComponent<PlayerBehaviour>();
+            }
+
             if (lives is not null)
             {
                 lives.isImortal = true;
