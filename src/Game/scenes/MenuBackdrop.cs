@@ -39,8 +39,8 @@ internal static class MenuBackdrop
         camera.AddComponent<VirtualCamera>(v =>
         {
             v.Follow = car.Transform;
-            v.FollowOffset = new Vector3(-3f, 3.4f, -9f);
-            v.LookOffset = new Vector3(0f, 1f, 0f);
+            v.FollowOffset = new Vector3(-1.5f, 3f, -8.5f);
+            v.LookOffset = new Vector3(-2.5f, 1f, 0f);
             v.LookAhead = 14f;
             v.FieldOfView = GameTuning.DefaultFov;
         });

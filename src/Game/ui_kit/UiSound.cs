@@ -5,14 +5,15 @@ namespace Zandrel.UITemplate;
 
 /// <summary>
 /// Where the widget kit's one-shot interface sounds go: the persistent audio manager's interface
-/// source. Before any game manager has started the kit stays silent.
+/// source, played on directly. Before any game manager has woken there is none and the kit stays
+/// silent. Tests put a <see cref="Player"/> of their own in its place.
 /// </summary>
 internal static class UiSound
 {
-    /// <summary>Takes the sounds instead of the audio manager when set (tests journal them here).</summary>
+    /// <summary>Replaces the audio manager's interface source when set; null in the game.</summary>
     public static Action<AudioClip>? Player { get; set; }
 
-    /// <summary>Plays <paramref name="clip"/> once; a missing clip or a missing audio manager is skipped.</summary>
+    /// <summary>Plays <paramref name="clip"/> once; a missing clip, or a missing audio manager or source, is skipped.</summary>
     public static void Play(AudioClip? clip)
     {
         if (clip is null)
@@ -23,10 +24,9 @@ internal static class UiSound
         if (Player is { } player)
         {
             player(clip);
+            return;
         }
-        else
-        {
-            AudioManager.instance?.PlayInterfaceOneShot(clip);
-        }
+
+        AudioManager.instance?.ui?.PlayOneShot(clip);
     }
 }

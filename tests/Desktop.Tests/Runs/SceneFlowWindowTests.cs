@@ -12,15 +12,15 @@ public sealed class SceneFlowWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(60);
 
-    private static readonly ScreenRegion MenuSky = new("the sky over the menu's road", 0, 0.3, 0.2, 0.45);
-    private static readonly ScreenRegion PlayButton = new("the Play button", 0.42, 0.38, 0.58, 0.46);
+    private static readonly ScreenRegion MenuSky = new("the sky right of the menu's title", 0.82, 0.03, 0.95, 0.12);
+    private static readonly ScreenRegion PlayButton = new("the Play button", 0.12, 0.38, 0.32, 0.46);
     private static readonly ScreenRegion PausePanelTop = new("the pause panel's top edge", 0.32, 0.155, 0.68, 0.18);
 
     // Only the pause window has a button here; the game-over window shows its distance row.
     private static readonly ScreenRegion ResumeButton = new("the Resume button", 0.42, 0.34, 0.58, 0.41);
 
     // Centres of what the test clicks, in window pixels (y down): canvas positions at 2/3 scale.
-    private static readonly (int X, int Y) PlayCentre = (640, 303);
+    private static readonly (int X, int Y) PlayCentre = (280, 303);
     private static readonly (int X, int Y) PauseIconCentre = (1219, 61);
     private static readonly (int X, int Y) PauseMenuCentre = (640, 530);
 

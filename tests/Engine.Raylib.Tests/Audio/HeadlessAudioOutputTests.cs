@@ -9,15 +9,9 @@ namespace Engine.Raylib.Tests.Audio;
 
 public sealed class HeadlessAudioOutputTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "audio-out-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     private static void PlayToneForHalfASecond()
     {
@@ -44,7 +38,7 @@ public sealed class HeadlessAudioOutputTests : IDisposable
     [Fact]
     public void The_output_module_without_a_device_writes_the_mix_in_step_with_game_time()
     {
-        var path = Path.Combine(_folder, "module.wav");
+        var path = _folder.File("module.wav");
         using (var host = new HeadlessHost())
         {
             var context = new HostContext(host.Runtime);
@@ -68,7 +62,7 @@ public sealed class HeadlessAudioOutputTests : IDisposable
     [Fact]
     public void A_headless_run_with_an_audio_out_file_writes_it_by_shutdown()
     {
-        var path = Path.Combine(_folder, "headless.wav");
+        var path = _folder.File("headless.wav");
         using (var host = new HeadlessHost())
         {
             HeadlessAudio.Attach(host.Runtime, path);

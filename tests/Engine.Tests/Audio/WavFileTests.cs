@@ -5,14 +5,14 @@ namespace Engine.Tests.Audio;
 
 public sealed class WavFileTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "wav-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Written_frames_read_back_as_a_48_kHz_stereo_file()
     {
-        var path = Path.Combine(_folder, "nested", "mix.wav");
+        var path = Path.Combine(_folder.Path, "nested", "mix.wav");
         var samples = new float[20000];
         for (var i = 0; i < samples.Length; i++)
         {
@@ -42,7 +42,7 @@ public sealed class WavFileTests : IDisposable
     [Fact]
     public void A_file_not_yet_closed_is_readable_after_a_flush()
     {
-        var path = Path.Combine(_folder, "open.wav");
+        var path = _folder.File("open.wav");
         using var writer = new WavFileWriter(path);
         writer.Write(new float[96000 * 2]);
 
@@ -55,8 +55,7 @@ public sealed class WavFileTests : IDisposable
     [Fact]
     public void Something_that_is_not_a_wav_file_is_refused()
     {
-        Directory.CreateDirectory(_folder);
-        var path = Path.Combine(_folder, "text.wav");
+        var path = _folder.File("text.wav");
         File.WriteAllText(path, "not audio at all");
 
         Assert.Throws<InvalidDataException>(() => WavContent.Read(path));

@@ -135,6 +135,24 @@ public sealed class AudioManagerTests
         Assert.True(actions.Enabled);
     }
 
+    [Fact]
+    public void A_windows_sound_plays_once_on_the_persistent_interface_source()
+    {
+        using var rig = new ShellRig(new ShellScene("Start"));
+        var renderer = rig.Runtime.GetOrAddSystem<AudioSystem>().Renderer;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Engine.UI.Canvas>();
+        var (window, _) = Game.Scenes.GameUi.BuildWindow("Window", canvas.Transform, dim: false, fullScreen: false);
+        window.audioIn = ShellRig.Clip("whoosh", 0.5f);
+        rig.Step();
+        var before = renderer.ActiveVoices;
+
+        window.open = true;
+
+        Assert.Equal(before + 1, renderer.ActiveVoices);
+        Assert.Empty(AudioManager.instance!.records);
+    }
+
     [Theory]
     [InlineData(AudioActions.CreateType.Music, "music")]
     [InlineData(AudioActions.CreateType.Effect, "effect")]
