@@ -33,10 +33,12 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
         var shot = temp.File("after.png");
         using var game = DesktopProcess.Start(Args(temp, shot, "--frames", "100000"));
         Assert.True(game.WaitForOutput("Settings Initialization Complete!", Limit), game.Output);
+        PngImage after;
         using (var pointer = XTestPointer.Open())
         {
             // Past the start-up and the menu, once the run is under way, pause with the keyboard.
-            var input = new WindowInput(pointer, GameScreen.WaitForRun(pointer, game, Limit));
+            var origin = GameScreen.WaitForRun(pointer, game, Limit);
+            var input = new WindowInput(pointer, origin);
             input.MoveTo(640, 360);
             pointer.PressKey(XTestPointer.EscapeKey, Step);
             Thread.Sleep(TimeSpan.FromSeconds(1));
@@ -50,7 +52,12 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
             Assert.True(game.WaitForOutput("Settings Saved!", Limit), "Closing the screen wrote no file.\n" + game.Output);
             Thread.Sleep(TimeSpan.FromSeconds(1));
             pointer.PressKey(XTestPointer.EscapeKey, Step);
-            Thread.Sleep(TimeSpan.FromSeconds(2));
+
+            // The picture is taken as soon as the run shows again with its HUD, so that no window,
+            // game over or scene overlay stands in front of the sky that is compared.
+            GameScreen.WaitFor(pointer, origin, game, "the run resumed", GameScreen.IsRun, Limit);
+            Thread.Sleep(TimeSpan.FromMilliseconds(500)); // the windows' close and open animations
+            after = GameScreen.Shot(pointer, origin);
         }
 
         game.RequestQuit();
@@ -63,7 +70,6 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
         var music = ReadNumber(settings, "audio-music-volume");
         Assert.InRange(music, 0.2, 0.6);
 
-        var after = PngImage.Load(shot);
         var (edgeOn, edgeOff) = (EdgeRatio(baseline), EdgeRatio(after));
         output.WriteLine("Edge to middle brightness: {0:F3} with the vignette, {1:F3} after switching it off.", edgeOn, edgeOff);
         Assert.True(edgeOff > edgeOn + 0.05, "The picture's edge did not brighten when the vignette was switched off.");
