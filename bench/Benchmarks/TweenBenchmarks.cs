@@ -6,7 +6,7 @@ namespace Benchmarks;
 
 /// <summary>
 /// 10,000 running float tweens for one frame, against a plain loop over structs doing the same
-/// ease, lerp and write through a setter: the tween engine's overhead is the ratio of the two.
+/// ease and lerp, storing into an array: the ratio of the two is the tween engine's overhead.
 /// </summary>
 [MemoryDiagnoser]
 public class TweenBenchmarks
@@ -35,7 +35,7 @@ public class TweenBenchmarks
         _host.Step(240);
     }
 
-    [Benchmark(Baseline = true, Description = "plain struct loop: ease, lerp, setter")]
+    [Benchmark(Baseline = true, Description = "plain struct loop: ease, lerp, store")]
     public void PlainLoop()
     {
         const float dt = 1f / 60f;
