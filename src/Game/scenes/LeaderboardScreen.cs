@@ -29,13 +29,13 @@ internal sealed class LeaderboardScreen
     {
         var playerList = BuildPlayerList(overlay, out var closeList);
 
-        var boards = UiFactory.Rect("Boards", panel, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(720f, 320f));
+        var boards = UiFactory.Rect("Boards", panel, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(720f, 216f));
         boards.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
         {
-            g.Spacing = 20f;
+            g.Spacing = 16f;
             g.ChildAlignment = ChildAlignment.UpperCenter;
         });
-        var row = UiFactory.Rect("Board Row", boards.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720f, 120f));
+        var row = UiFactory.Rect("Board Row", boards.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720f, 100f));
         UiFactory.Panel(row, UiFactory.Accent, Engine.UI.Sprites.SpriteNames.Button);
         row.SceneObject.AddComponent<Button>();
         var layout = UiFactory.Stretch("Layout", row.Transform);
@@ -59,8 +59,9 @@ internal sealed class LeaderboardScreen
 
     private static RectTransform Note(Transform panel, string name, string text)
     {
-        var note = UiFactory.Rect(name, panel, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(760f, 80f));
-        UiFactory.Label(note, text, 36f, UiFactory.Ink);
+        // Between the board rows and the panel's close button.
+        var note = UiFactory.Rect(name, panel, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(760f, 70f));
+        UiFactory.Label(note, text, 34f, UiFactory.Ink);
         note.SceneObject.SetActive(false);
         return note;
     }

@@ -7,7 +7,7 @@ using Zandrel.GameManager;
 
 namespace Game.Scenes;
 
-/// <summary>The menu: the title over a slow drive along the road, Play, the leaderboard, the settings, and Quit behind a question; its own music loop.</summary>
+/// <summary>The menu: the title over a slow drive along the road, Play, the leaderboard, the settings, and Quit behind a question; a banner advert at the bottom; its own music loop.</summary>
 public static class MenuScene
 {
     public const string Name = "Menu";
@@ -30,6 +30,7 @@ public static class MenuScene
         ui.QuitYesButton.onClick.Bind(ui.QuitQuestion, q => q.SetValue(true));
         ui.QuitNoButton.onClick.Bind(ui.QuitQuestion, q => q.SetValue(false));
         ui.QuitQuestion.isTrue.Bind(actions, _ => GameManager.Quit());
+        new SceneObject("Banner").AddComponent<MediaraTool.AdBanner>();
 
         if (autoplay)
         {

@@ -26,6 +26,8 @@ internal sealed class MenuUi
 
     public required Button LeaderboardCloseButton { get; init; }
 
+    public required LeaderboardScreen Leaderboard { get; init; }
+
     public required Window QuitWindow { get; init; }
 
     public required ConfirmationBehaviour QuitQuestion { get; init; }
@@ -52,8 +54,7 @@ internal sealed class MenuUi
 
         var (board, boardPanel) = GameUi.BuildWindow("Leaderboard Window", root, dim: true, fullScreen: false);
         GameUi.Title(boardPanel, "Leaderboard");
-        var empty = UiFactory.Rect("Empty State", boardPanel, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(720f, 200f));
-        UiFactory.Label(empty, "No scores to show yet.", 52f, UiFactory.Ink);
+        var leaderboardScreen = LeaderboardScreen.Build(boardPanel, root);
         var close = UiFactory.Button("Close Button", boardPanel, new Vector2(0f, -200f), new Vector2(460f, 110f), "Close", SpriteNames.IconClose);
 
         var (quitWindow, quitPanel) = GameUi.BuildWindow("Quit Window", root, dim: true, fullScreen: false);
@@ -80,6 +81,7 @@ internal sealed class MenuUi
             QuitButton = quit,
             LeaderboardWindow = board,
             LeaderboardCloseButton = close,
+            Leaderboard = leaderboardScreen,
             QuitWindow = quitWindow,
             QuitQuestion = question,
             QuitYesButton = yes,

@@ -6,7 +6,7 @@ using Zandrel.GameManager;
 
 namespace Game.Scenes;
 
-/// <summary>The first scene: the game's title and a status line while the game starts, then the menu.</summary>
+/// <summary>The first scene: the game's title and the start-up sequence's status line, then the menu.</summary>
 public static class StartupScene
 {
     public const string Name = "Startup";
@@ -22,11 +22,16 @@ public static class StartupScene
         UiFactory.Stretch("Backdrop", root).SceneObject.AddComponent<Image>(i => i.Color = LoadingOverlay.Backdrop);
         var title = UiFactory.Rect("Title", root, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(1600f, 200f));
         UiFactory.Label(title, "<b>" + MenuUi.GameTitle + "</b>", 150f, UiFactory.Paper, shadow: true);
-        var statusRect = UiFactory.Rect("Status", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(1400f, 90f));
+
+        // Two lines: failures add a second line to their status text.
+        var statusRect = UiFactory.Rect("Status", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(1700f, 180f));
         var status = UiFactory.Label(statusRect, string.Empty, 54f, UiFactory.Paper);
 
-        // The start-up sequence writes the status line and, once done, opens the menu.
-        var sequence = new SceneObject("Start-up").AddComponent<StartupWait>(s => s.status = status);
-        sequence.onComplete.Bind(sequence, _ => SceneManager.LoadScene(MenuScene.Name));
+        // The start-up sequence writes the status line and, once done, opens the menu behind the overlay.
+        new SceneObject("Start-up").AddComponent<GameInitializer>(g =>
+        {
+            g.vorbose.Bind(status, (t, text) => t.Content = text);
+            g.onComplete.Bind(g, _ => SceneManager.LoadSceneWithLoading(MenuScene.Name));
+        });
     }
 }

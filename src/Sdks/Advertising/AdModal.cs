@@ -32,6 +32,7 @@ internal sealed class AdModal : Component
     private int _shownSeconds = -1;
     private bool _countdownDone;
     private bool _closed;
+    private bool _closeAutomatically;
     private Text? _countdown;
     private Action? _countdownEnded;
     private Action? _clicked;
@@ -42,7 +43,7 @@ internal sealed class AdModal : Component
 
     public RectTransform? CloseButton { get; private set; }
 
-    public static AdModal Show(string subtitle, float countdownSeconds, Action countdownEnded, Action clicked, Action closed)
+    public static AdModal Show(string subtitle, float countdownSeconds, bool closeAutomatically, Action countdownEnded, Action clicked, Action closed)
     {
         var root = new SceneObject(ObjectName);
         SceneObject.KeepAcrossLoads(root);
@@ -50,6 +51,7 @@ internal sealed class AdModal : Component
         root.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = true);
         var modal = root.AddComponent<AdModal>();
         modal._remaining = Math.Max(0f, countdownSeconds);
+        modal._closeAutomatically = closeAutomatically;
         modal._countdownEnded = countdownEnded;
         modal._clicked = clicked;
         modal._closedCallback = closed;
@@ -118,6 +120,10 @@ internal sealed class AdModal : Component
 
         CloseButton?.SceneObject.SetActive(true);
         _countdownEnded?.Invoke();
+        if (_closeAutomatically)
+        {
+            Close(notify: true);
+        }
     }
 
     private void Build(string subtitle)

@@ -12,6 +12,9 @@ public sealed record LocalAdvertisingOptions
     /// <summary>Seconds of real time before a full-window advert can be closed (and a rewarded one grants its reward).</summary>
     public float CountdownSeconds { get; init; } = 5f;
 
+    /// <summary>Closes a full-window advert by itself once its countdown has run out, for runs that play without a player.</summary>
+    public bool CloseAutomatically { get; init; }
+
     public string RewardName { get; init; } = "Coins";
 
     public int RewardAmount { get; init; } = 50;

@@ -71,7 +71,7 @@ internal abstract class LocalFullscreenAd : IFullscreenAd
         }
 
         _ready = false;
-        _modal = AdModal.Show(Subtitle, _options.CountdownSeconds, CountdownEnded, Clicked, Closed);
+        _modal = AdModal.Show(Subtitle, _options.CountdownSeconds, _options.CloseAutomatically, CountdownEnded, Clicked, Closed);
         FrameCallbacks.After(1, () => Notify.Raise(OnAdDisplayed, Info));
     }
 

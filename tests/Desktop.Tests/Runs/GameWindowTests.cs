@@ -151,7 +151,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var wav = temp.File("out.wav");
 
-        var result = DesktopProcess.Run(GameArgs(temp, null, "--autoplay", "--frames", "240", "--audio-out", wav));
+        var result = DesktopProcess.Run(GameArgs(temp, null, "--autoplay", "--frames", "900", "--audio-out", wav));
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(wav), "No WAV was written.\n" + result);

@@ -51,8 +51,10 @@ internal sealed class DesktopProcess : IDisposable
             start.ArgumentList.Add(arg);
         }
 
-        // A data folder from the developer's environment must not leak into a test run.
+        // A data folder from the developer's environment must not leak into a test run, and the
+        // start-up's network check must not depend on the machine's interfaces.
         start.Environment.Remove("HIGHWAY_DATA_DIR");
+        start.Environment["HIGHWAY_NETWORK"] = "on";
         if (environment is not null)
         {
             foreach (var (name, value) in environment)

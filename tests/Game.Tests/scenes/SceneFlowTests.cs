@@ -34,16 +34,19 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_start_up_screen_shows_its_status_then_opens_the_menu_after_about_a_second_with_the_menu_music()
+    public void The_start_up_screen_shows_its_status_then_opens_the_menu_after_the_start_up_sequence_with_the_menu_music()
     {
         using var game = Launch(autoplay: false);
         game.Host.Step();
         Assert.Equal(Startup, SceneLoader.ActiveSceneIndex);
-        Assert.Contains(SceneObject.FindComponents<Text>(), t => t.Content == StartupWait.StatusText);
+        Assert.Contains(SceneObject.FindComponents<Text>(), t => t.Content == "Preparing SDK...");
 
-        game.StepSeconds(0.95);
+        // The sequence's last step waits for the save file, which takes real time while frames do not.
+        game.Engine.Settle(static () => Zandrel.SaveSystem.Core.SaveSystem.isInitialized);
+        game.StepSeconds(3.4);
         Assert.Null(SceneManager.loadingProcess);
-        Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Menu, 60));
+        Assert.Contains(SceneObject.FindComponents<Text>(), t => t.Content == "Game Ready");
+        Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Menu, 120));
         game.StepSeconds(1);
 
         Assert.Same(Assets.Load<AudioClip>(SoundNames.MenuMusic), SceneManager.playingMusic?.Clip);
@@ -152,7 +155,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_leaderboard_button_opens_an_empty_leaderboard_that_closes_again()
+    public void The_leaderboard_button_opens_the_signed_in_players_boards_empty_at_first_and_they_close_again()
     {
         using var game = Launch(autoplay: false);
         ToMenu(game);
@@ -161,7 +164,7 @@ public sealed class SceneFlowTests : IDisposable
         Button("Leaderboard Button").onClick.Invoke();
         game.StepSeconds(0.5);
         Assert.True(window.ActiveSelf);
-        Assert.Contains(window.GetComponentsInChildren<Text>(), t => t.Content == "No scores to show yet.");
+        Assert.Equal(2, window.GetComponentsInChildren<Text>().Count(t => t.Content == "No Data"));
         Button("Close Button").onClick.Invoke();
         game.StepSeconds(0.5);
 
@@ -199,7 +202,9 @@ public sealed class SceneFlowTests : IDisposable
 
     private static void ToMenu(AutoplayLaunch game)
     {
-        Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Menu && SceneManager.loadingProcess is null, 300));
+        game.Host.Step();
+        game.Engine.Settle(static () => Zandrel.SaveSystem.Core.SaveSystem.isInitialized);
+        Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Menu && SceneManager.loadingProcess is null, 600));
         game.StepSeconds(0.6);
     }
 

@@ -174,6 +174,22 @@ public sealed class LocalAdvertisingTests : IDisposable
     }
 
     [Fact]
+    public void Closing_automatically_takes_the_advert_down_when_its_countdown_ends()
+    {
+        var sdk = new LocalAdvertising(new LocalAdvertisingOptions { LoadFrames = 1, CountdownSeconds = 1f, CloseAutomatically = true });
+        var ad = sdk.CreateRewarded("a");
+        Listen(ad);
+        ad.OnAdRewarded += (_, _) => _notices.Add("rewarded");
+        ad.Load();
+        _engine.Step();
+        ad.Show(null);
+        _engine.Step(70);
+
+        Assert.Equal(["loaded", "displayed", "rewarded", "closed"], _notices);
+        Assert.Null(AdModal.Current);
+    }
+
+    [Fact]
     public void Disposing_an_advert_that_is_up_takes_it_down_without_a_closed_notice_and_resumes()
     {
         var pause = new SceneObject("Pause Probe").AddComponent<PauseProbe>();

@@ -30,7 +30,9 @@ internal sealed class AutoplayLaunch : IDisposable
         GameServicesSdk.Instance = services;
         Sdks.Advertising.AdvertisingSdk.Instance = Ads;
         Engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = dataPath, Seed = Seed }, scenes: []);
+        Runtime.Services.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         Runtime.AddStartHook(Extensions.InitInRuntime);
+        Runtime.AddStartHook(MediaraTool.MediaraManager.Init);
         GameAssets.Register(Runtime);
         Host.LoadScenes(buildList ?? [GameScene.Definition(new GameSceneOptions(Autoplay: true, AutoplayRetryDelay: null))]);
     }
