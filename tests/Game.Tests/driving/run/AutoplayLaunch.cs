@@ -56,7 +56,22 @@ internal sealed class AutoplayLaunch : IDisposable
     public bool IsGameOver => MainManager.instance is { IsGameOver: true };
 
     /// <summary>Steps until game over; false when the run did not end within <see cref="MaxRunFrames"/>.</summary>
-    public bool DriveToGameOver() => Host.StepUntil(() => IsGameOver, MaxRunFrames);
+    public bool DriveToGameOver()
+    {
+        WaitForSaveStore();
+        return Host.StepUntil(() => IsGameOver, MaxRunFrames);
+    }
+
+    /// <summary>
+    /// In the game the start-up sequence waits for the save store before a run can be played. A
+    /// launch straight into the run waits for it here, in wall-clock time and without stepping the
+    /// game, so that slow file work on a busy machine can never let the game over come first.
+    /// </summary>
+    public void WaitForSaveStore()
+    {
+        Host.StepUntil(() => SaveSystem.instance is not null, 5);
+        Engine.Settle(() => SaveSystem.isInitialized || SaveSystem.loadFailed);
+    }
 
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
 
