@@ -110,7 +110,9 @@ if ! dotnet build Highway.slnx; then
   exit 1
 fi
 
-dotnet test Highway.slnx --no-build 2>&1 | tee "$log"
+# A test that hangs ends its project's run after ten quiet minutes, naming the test, instead of
+# holding the whole run until an outside limit.
+dotnet test Highway.slnx --no-build --blame-hang-timeout 10m --blame-hang-dump-type none 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
 # One summary line per test project, e.g. "Passed!  - Failed:     0, Passed:    32, Skipped:     0, Total:    32, ..."

@@ -225,11 +225,24 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
-        Shutdown();
-        if (ReferenceEquals(_current, this))
+        try
         {
-            _current = null;
-            SynchronizationContext.SetSynchronizationContext(_previousContext);
+            Shutdown();
+        }
+        finally
+        {
+            if (ReferenceEquals(_current, this))
+            {
+                _current = null;
+            }
+
+            // Even after a shutdown that throws, or when a later runtime was the current one, the
+            // thread gets its own context back: work it awaits afterwards would otherwise be posted
+            // to this runtime's main-thread queue, which nobody pumps any more.
+            if (ReferenceEquals(SynchronizationContext.Current, MainThread))
+            {
+                SynchronizationContext.SetSynchronizationContext(_previousContext);
+            }
         }
     }
 
