@@ -16,6 +16,9 @@ namespace Desktop.Composition;
 /// </summary>
 internal static class GameComposition
 {
+    /// <summary>Real seconds an autoplay run leaves the review card up before declining it.</summary>
+    private const float AutoplayReviewAnswer = 2f;
+
     /// <summary>The scenes of the build list, the first one loaded at start.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList(DesktopOptions options) =>
     [
@@ -41,7 +44,7 @@ internal static class GameComposition
 
         // The services the player sees on this machine, none of them on the network: the review
         // card, local leaderboards, cloud services and test adverts.
-        ReviewManager.Backend = new LocalReviewBackend();
+        ReviewManager.Backend = new LocalReviewBackend { AnswerAfter = options.Autoplay ? AutoplayReviewAnswer : null };
         GameServicesSdk.Instance = new LocalGameServices(Game.OnlineServicesContent.GameServices);
         CloudServicesSdk.Instance = new LocalCloudServices();
         AdvertisingSdk.Instance = new LocalAdvertising(new LocalAdvertisingOptions { CloseAutomatically = options.Autoplay });

@@ -12,6 +12,12 @@ public sealed class LocalReviewBackend : IReviewBackend
     /// <summary>Seconds of real time before the card shows, so the screen it follows is seen first.</summary>
     public float ShowDelay { get; init; } = 1.5f;
 
+    /// <summary>
+    /// Real seconds after which a shown card answers "Not now" by itself; null waits for the
+    /// player. Unattended runs (autoplay) set it so that the card never stays over the next run.
+    /// </summary>
+    public float? AnswerAfter { get; init; }
+
     public void RequestReviewFlow(ReviewRequestOperation operation) =>
         FrameCallbacks.After(1, () => operation.Succeed(new ReviewToken()));
 
@@ -19,10 +25,11 @@ public sealed class LocalReviewBackend : IReviewBackend
     {
         if (ShowDelay <= 0f)
         {
-            ReviewCard.Show(operation);
+            ReviewCard.Show(operation, AnswerAfter);
             return;
         }
 
-        Tweens.DelayedCall(ShowDelay, () => ReviewCard.Show(operation)).SetUnscaled();
+        var answerAfter = AnswerAfter;
+        Tweens.DelayedCall(ShowDelay, () => ReviewCard.Show(operation, answerAfter)).SetUnscaled();
     }
 }

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using Engine.Coroutines;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
@@ -39,8 +41,11 @@ internal sealed class ReviewCard : Component
 
     public RectTransform? NotNowButton { get; private set; }
 
-    /// <summary>Builds the card and shows it; <paramref name="operation"/> completes when the player answers.</summary>
-    public static ReviewCard Show(ReviewOperation operation)
+    /// <summary>
+    /// Builds the card and shows it; <paramref name="operation"/> completes when the player answers,
+    /// or as "Not now" after <paramref name="answerAfter"/> real seconds when that is given.
+    /// </summary>
+    public static ReviewCard Show(ReviewOperation operation, float? answerAfter = null)
     {
         var root = new SceneObject(ObjectName);
         SceneObject.KeepAcrossLoads(root);
@@ -49,6 +54,11 @@ internal sealed class ReviewCard : Component
         var card = root.AddComponent<ReviewCard>();
         card._operation = operation;
         card.Build();
+        if (answerAfter is { } seconds)
+        {
+            card.StartRoutine(card.AnswerLater(seconds));
+        }
+
         return card;
     }
 
@@ -99,6 +109,12 @@ internal sealed class ReviewCard : Component
         {
             _stars[i].Sprite = SpriteLibrary.Get(i < stars ? SpriteNames.StarFull : SpriteNames.StarEmpty);
         }
+    }
+
+    private IEnumerator AnswerLater(float seconds)
+    {
+        yield return new WaitForUnscaledSeconds(seconds);
+        Answer();
     }
 
     private void Answer()

@@ -117,6 +117,26 @@ public sealed class LocalReviewBackendTests : IDisposable
     }
 
     [Fact]
+    public void An_unattended_card_declines_by_itself_after_its_real_time_even_while_paused()
+    {
+        ReviewManager.Backend = new LocalReviewBackend { ShowDelay = 0f, AnswerAfter = 1f };
+        var manager = new ReviewManager();
+        var token = manager.RequestReviewFlow();
+        _host.Step();
+        Clock.TimeScale = 0f;
+        var launch = manager.LaunchReviewFlow(token.Result!);
+
+        _host.Step(50);
+        Assert.NotNull(SceneObject.FindComponent<ReviewCard>());
+        Assert.False(launch.IsDone);
+        _host.Step(20);
+        Assert.True(launch.IsDone);
+        Assert.Equal(ReviewErrorCode.NoError, launch.Error);
+        _host.Step();
+        Assert.Null(SceneObject.FindComponent<ReviewCard>());
+    }
+
+    [Fact]
     public void A_used_token_is_refused_without_showing_a_card()
     {
         var token = FetchToken();
