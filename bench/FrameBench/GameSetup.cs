@@ -39,9 +39,15 @@ internal static class GameSetup
     /// </summary>
     public static Action Shielded(Action frame)
     {
-        var lives = SceneObject.FindComponent<PlayerBehaviour>();
+        PlayerBehaviour? lives = null;
         return () =>
         {
+            // The run's scene may load after start-up, and loads again for a retry.
+            if (!EngineObject.IsAlive(lives))
+            {
+                lives = SceneObject.FindComponent<PlayerBehaviour>();
+            }
+
             if (lives is not null)
             {
                 lives.isImortal = true;
@@ -51,23 +57,22 @@ internal static class GameSetup
         };
     }
 
-    /// <summary>Switches every effect of the scene's post volume on or off (the game's own profile restored by <paramref name="restore"/>).</summary>
-    public static void SetEffects(bool on, Dictionary<VolumeEffect, bool> restore)
+    /// <summary>
+    /// Switches the scene's effects: on is the scene's authored profile (bloom, vignette and colour,
+    /// whatever the player's settings chose), off is every effect off.
+    /// </summary>
+    public static void SetEffects(bool on)
     {
         var volume = SceneObject.FindComponent<PostProcessVolume>();
-        if (volume is null)
+        if (volume?.SharedProfile is not { } authored)
         {
             return;
         }
 
-        foreach (var effect in volume.Profile.Effects)
+        var effects = volume.Profile.Effects;
+        for (var i = 0; i < effects.Count; i++)
         {
-            if (!restore.ContainsKey(effect))
-            {
-                restore[effect] = effect.active;
-            }
-
-            effect.active = on && restore[effect];
+            effects[i].active = on && i < authored.Effects.Count && authored.Effects[i].active;
         }
     }
 }

@@ -12,9 +12,8 @@ internal static class LaunchBench
 {
     public static int Run(int runs, string? gameCommand)
     {
-        var here = AppContext.BaseDirectory;
-        var game = gameCommand ?? "dotnet " + Path.Combine(here, "Desktop.dll");
-        var bareApp = "dotnet " + Path.Combine(here, "FrameBench.dll") + " bare-app";
+        var game = gameCommand ?? "dotnet " + typeof(Desktop.Composition.GameComposition).Assembly.Location;
+        var bareApp = "dotnet " + typeof(LaunchBench).Assembly.Location + " bare-app";
         var gameTimes = new FrameStats(runs);
         var bareTimes = new FrameStats(runs);
         var ratios = new FrameStats(runs);
@@ -57,6 +56,12 @@ internal static class LaunchBench
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         process.WaitForExit();
-        return watch.Elapsed.TotalMilliseconds;
+        var elapsed = watch.Elapsed.TotalMilliseconds;
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException("\"" + command + "\" exited with code " + process.ExitCode + ".");
+        }
+
+        return elapsed;
     }
 }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Desktop.Composition;
 using Engine.Raylib.Hosting;
-using Engine.Rendering.PostProcessing;
 using RL = Raylib_cs.Raylib;
 
 namespace FrameBench;
@@ -41,12 +40,11 @@ internal static class WindowBench
         load.End();
         var firstFrame = launch.Elapsed.TotalMilliseconds;
 
-        var blocks = new[] { "game, default effects", "game, effects off", "bare, same draw list", "bare, clear only" };
+        var blocks = new[] { "game, effects on", "game, effects off", "bare, same draw list", "bare, clear only" };
         var stats = blocks.Select(_ => new FrameStats(frames * rounds)).ToArray();
         var step = GameSetup.Shielded(() => host.Step());
         var allocation = new AllocationMeter[2];
         var steadyFrames = new long[2];
-        var restore = new Dictionary<VolumeEffect, bool>();
         using var bare = new BareLoop();
         var drawn = 0;
         try
@@ -63,7 +61,7 @@ internal static class WindowBench
                 {
                     if (block < 2)
                     {
-                        GameSetup.SetEffects(block == 0, restore);
+                        GameSetup.SetEffects(block == 0);
                         GameFrames(host, step, SettleFrames, null, ref allocation[block]);
                         GameFrames(host, step, frames, stats[block], ref allocation[block]);
                         steadyFrames[block] += frames;
@@ -81,7 +79,7 @@ internal static class WindowBench
         }
         finally
         {
-            GameSetup.SetEffects(true, restore);
+            GameSetup.SetEffects(true);
             bare.Dispose();
             host.Stop();
         }

@@ -54,14 +54,20 @@ public static class GameAudioContent
         return result;
     }
 
-    /// <summary>Synthesizes the clips and registers them, with the runtime's mixer, in its asset registry. Call before the first scene is built.</summary>
+    /// <summary>
+    /// Registers every clip, with the runtime's mixer, in its asset registry. Call before the first
+    /// scene is built. The clips are synthesized in the background, music first, while the scene
+    /// is built and its first frames are drawn; a clip read before its sound is ready waits for it.
+    /// Each recipe gets a thread of its own, so the thread pool stays free for the save store's writes.
+    /// </summary>
     public static void Register(Runtime runtime)
     {
         var audio = runtime.GetOrAddSystem<AudioSystem>();
         runtime.Assets.Register(SoundNames.Mixer, audio.Mixer);
-        foreach (var (name, clip) in SynthesizeAll())
+        foreach (var (name, make) in Recipes)
         {
-            runtime.Assets.Register(name, clip);
+            var making = Task.Factory.StartNew(make, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            runtime.Assets.Register(name, AudioClip.Deferred(name, making));
         }
     }
 }
