@@ -16,6 +16,7 @@ public static class GameAssets
         GameAudioContent.Register(runtime);
         SaveStoreContent.Register();
         runtime.Assets.RegisterFactory(DefaultInputActions.AssetName, DefaultInputActions.Create);
+        runtime.Assets.RegisterFactory(PauseInputActions.AssetName, PauseInputActions.Create);
         OnlineServicesContent.Register();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Input;
 using Engine.Raylib.Hosting;
 using RL = Raylib_cs.Raylib;
@@ -5,7 +6,7 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib.Input;
 
 /// <summary>
-/// The desktop's real input devices: a keyboard, a mouse and up to four gamepads, read from raylib
+/// The desktop's real input devices: a keyboard, a mouse, a touchscreen and up to four gamepads, read from raylib
 /// each frame before the engine's frame, and the cursor state, applied to the window only when it
 /// changed. Positions and movements reach the engine in canvas coordinates (pixels, origin
 /// bottom-left, y up; see <see cref="CanvasCoordinates"/>).
@@ -13,6 +14,7 @@ namespace Engine.Raylib.Input;
 public sealed class RaylibInputModule : IHostModule, IInputBackend
 {
     private const int GamepadSlots = 4;
+    private const int MaxTouches = 10;
 
     /// <summary>Raylib key codes pressed since the last frame, indexed by code.</summary>
     private readonly bool[] _tapped = new bool[512];
@@ -22,18 +24,24 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
     private InputSystem? _input;
     private Keyboard? _keyboard;
     private Mouse? _mouse;
+    private Touchscreen? _touchscreen;
+    private readonly TouchscreenFeed _touch = new();
+    private readonly Vector2[] _touchPoints = new Vector2[MaxTouches];
     private float _screenHeight;
+    private Vector2? _mouseAtStart;
+    private bool _mouseSettled;
     private Engine.Hosting.Runtime? _runtime;
 
     /// <summary>Before the scene (0): the module draws nothing.</summary>
     public int Order => -100;
 
-    /// <summary>Adds the keyboard and the mouse to the runtime's input system. Main thread, once, with the window open.</summary>
+    /// <summary>Adds the keyboard, the mouse and the touchscreen to the runtime's input system. Main thread, once, with the window open.</summary>
     public void Initialize(HostContext context)
     {
         _input = context.Runtime.GetOrAddSystem<InputSystem>();
         _keyboard = _input.AddDevice(new Keyboard());
         _mouse = _input.AddDevice(new Mouse());
+        _touchscreen = _input.AddDevice(new Touchscreen());
         MouseButtonPresses.TryInstall();
         _runtime = context.Runtime;
     }
@@ -48,7 +56,34 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
 
         _screenHeight = context.ScreenHeight > 0 ? context.ScreenHeight : RL.GetScreenHeight();
         Feed(_input);
+        SettleMouseAtStart();
+
         _cursor.Apply(_input.Cursor);
+    }
+
+    /// <summary>
+    /// Where the pointer rests when the window opens is no use of the mouse: the window system
+    /// reports that place a few frames late, as one jump from the origin. Until the position has
+    /// changed once, the mouse's state is taken as its starting state.
+    /// </summary>
+    private void SettleMouseAtStart()
+    {
+        if (_mouse is null || _mouseSettled)
+        {
+            return;
+        }
+
+        var position = _mouse.Position.Value;
+        if (_mouseAtStart is null)
+        {
+            _mouseAtStart = position;
+        }
+        else if (position != _mouseAtStart.Value)
+        {
+            _mouseSettled = true;
+        }
+
+        _mouse.Settle();
     }
 
     public void Draw(HostContext context)
@@ -94,6 +129,17 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
             _mouse.LeftButton.Write(MouseButtonPresses.IsDown(Raylib_cs.MouseButton.Left, frame) ? 1f : 0f);
             _mouse.RightButton.Write(MouseButtonPresses.IsDown(Raylib_cs.MouseButton.Right, frame) ? 1f : 0f);
             _mouse.MiddleButton.Write(MouseButtonPresses.IsDown(Raylib_cs.MouseButton.Middle, frame) ? 1f : 0f);
+        }
+
+        if (_touchscreen is not null)
+        {
+            var count = Math.Min(RL.GetTouchPointCount(), MaxTouches);
+            for (var i = 0; i < count; i++)
+            {
+                _touchPoints[i] = RL.GetTouchPosition(i);
+            }
+
+            _touch.Write(_touchscreen, _touchPoints.AsSpan(0, count), RL.GetMousePosition(), RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left), _screenHeight);
         }
 
         for (var slot = 0; slot < GamepadSlots; slot++)

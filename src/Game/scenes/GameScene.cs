@@ -3,8 +3,10 @@ using Engine.Objects;
 using Engine.Scenes;
 using Engine.Services;
 using Game.Content.Audio;
+using Game.Input;
 using GoogleTool;
 using Zandrel.GameManager;
+using Zandrel.InputSystem;
 
 namespace Game.Scenes;
 
@@ -29,7 +31,7 @@ public static class GameScene
         var world = GameWorld.Build(templates);
         var ui = GameUi.Build(world.Road);
         world.Lives.hearthHUD = ui.Hearts;
-        world.Car.ui_control = ui.KeyHint;
+        world.Car.ui_control = ui.Controls.Root;
 
         var review = new SceneObject("Review").AddComponent<ReviewAPI>();
         BuildMusic();
@@ -52,6 +54,8 @@ public static class GameScene
         world.Lives.onHealtZero.Bind(pacer, p => p.CountGameOver());
 
         var pause = manager.SceneObject.AddComponent<PauseControl>(p => p.manager = manager);
+        PauseKeys.Build(pause);
+        BuildCursor(ui);
         ui.PauseButton.onClick.Bind(pause, p => p.SetPaused(true));
         ui.ResumeButton.onClick.Bind(pause, p => p.SetPaused(false));
         ui.RestartButton.onClick.Bind(manager, _ => SceneManager.RestartScene(false));
@@ -70,6 +74,22 @@ public static class GameScene
                 a.retry = ui.RetryButton;
                 a.retryDelay = options.AutoplayRetryDelay;
             });
+        }
+    }
+
+    /// <summary>
+    /// The cursor shows while the mouse or the keyboard is in use and in every window, and hides
+    /// while a gamepad drives; leaving the scene shows it again.
+    /// </summary>
+    private static void BuildCursor(GameUi ui)
+    {
+        var cursor = SceneCursor.Build(ui.PauseWindow, ui.GameOverWindow, ui.Settings.Window);
+        foreach (var entry in ui.Controls.Schemes.schemeEvents)
+        {
+            if (entry.scheme == ControlSchemes.Gamepad)
+            {
+                entry.onScheme.Bind(cursor, (c, gamepad) => c.visible = !gamepad);
+            }
         }
     }
 

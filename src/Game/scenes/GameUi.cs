@@ -1,14 +1,17 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Objects;
 using Engine.Road;
+using Engine.Services;
 using Engine.UI;
 using Engine.UI.Sprites;
+using Game.Input;
 using UI.Element;
 using Zandrel.UITemplate;
 
 namespace Game.Scenes;
 
-/// <summary>The run's screens on one canvas: HUD, pause, game-over and settings windows, intro, key hint and the road-loading cover.</summary>
+/// <summary>The run's screens on one canvas: HUD, pause, game-over and settings windows, intro, the car's controls and the road-loading cover.</summary>
 internal sealed class GameUi
 {
     public required Window Hud { get; init; }
@@ -45,7 +48,7 @@ internal sealed class GameUi
 
     public required IntroAnimation Intro { get; init; }
 
-    public required SceneObject KeyHint { get; init; }
+    public required RunControls Controls { get; init; }
 
     public static GameUi Build(LevelGenerator road)
     {
@@ -53,8 +56,8 @@ internal sealed class GameUi
         canvas.AddComponent<Canvas>();
         var root = canvas.Transform;
 
-        // Children draw in order: the key hint goes under the windows, the road cover over all.
-        var hint = BuildKeyHint(root);
+        // Children draw in order: the car's controls go under the windows, the road cover over all.
+        var controls = RunControls.Build(root, Assets.Load<InputActionAsset>(DefaultInputActions.AssetName), Assets.Load<InputActionAsset>(PauseInputActions.AssetName));
         var (hud, hudPanel) = BuildWindow("HUD Window", root, dim: false, fullScreen: true);
         var hearts = BuildHearts(hudPanel);
         var distanceRect = UiFactory.Rect("Distance", hudPanel, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 110f));
@@ -100,7 +103,7 @@ internal sealed class GameUi
             SettingsButton = settingsButton,
             Settings = settings,
             Intro = intro,
-            KeyHint = hint,
+            Controls = controls,
         };
     }
 
@@ -200,13 +203,6 @@ internal sealed class GameUi
         });
         skip.onClick.Bind(intro, i => i.Finish());
         return intro;
-    }
-
-    private static SceneObject BuildKeyHint(Transform root)
-    {
-        var rect = UiFactory.Rect("Key Hint", root, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(1500f, 60f));
-        UiFactory.Label(rect, "A/D or \u2190/\u2192 steer   \u2022   S, \u2193 or Space brake   \u2022   Esc or P pause", 36f, UiFactory.Paper, shadow: true);
-        return rect.SceneObject;
     }
 
     private static void BuildRoadCover(Transform root, LevelGenerator road)

@@ -19,6 +19,7 @@ public static class MenuScene
         SceneShell.Build(Assets.Load<AudioClip>(SoundNames.MenuMusic), GameTuning.MusicVolume);
         MenuBackdrop.Build();
         var ui = MenuUi.Build();
+        SceneCursor.Build(ui.LeaderboardWindow, ui.Settings.Window, ui.QuitWindow);
 
         var menu = new SceneObject("Menu");
         var actions = menu.AddComponent<SceneActions>();

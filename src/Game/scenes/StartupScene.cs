@@ -16,6 +16,7 @@ public static class StartupScene
     private static void Build()
     {
         SceneShell.Build();
+        SceneCursor.Build();
         var canvas = new SceneObject("Start-up Canvas");
         canvas.AddComponent<Canvas>();
         var root = canvas.Transform;

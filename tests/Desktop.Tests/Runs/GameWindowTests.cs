@@ -8,14 +8,15 @@ using Xunit.Abstractions;
 namespace Desktop.Tests.Runs;
 
 /// <summary>
-/// The game in a real window, driven by its autoplay: what the screen shows at start-up, during a
-/// run and at game over, and what the player hears.
+/// The game in a real window, driven by its autoplay or played with the pointer: what the screen
+/// shows at start-up, during a run and at game over, and what the player hears.
 /// </summary>
 public sealed class GameWindowTests(ITestOutputHelper output)
 {
     private const int WindowWidth = GameScreen.Width;
     private const int WindowHeight = GameScreen.Height;
     private const string RunOverLine = "Autoplay run over";
+    private const string WindowTitle = "Endless Highway";
 
     // Seeds whose runs last long (for a look mid-run) and end early (for game over).
     private const string LongRunSeed = "7";
@@ -40,6 +41,23 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private static readonly ScreenRegion GameOverPanelTop = new("the game-over panel's top edge", 0.33, 0.215, 0.67, 0.26);
     private static readonly ScreenRegion LeftSide = new("the scene left of the panel", 0, 0, 0.2, 1);
     private static readonly ScreenRegion RightSide = new("the scene right of the panel", 0.8, 0, 1, 1);
+    private static readonly ScreenRegion SpeedTens = new("the speed's tens digit", 0.8, 0.86, 0.855, 0.96);
+    private static readonly ScreenRegion CentreLinesAtStart = new("the centre lines' place at the start lane", 0.2, 0.88, 0.45, 1);
+    private static readonly ScreenRegion WheelAtRest = new("the on-screen wheel", 0.07, 0.7, 0.18, 0.86);
+    private static readonly ScreenRegion BrakeButton = new("the on-screen brake button", 0.84, 0.58, 0.94, 0.74);
+    private static readonly ScreenRegion KeyHints = new("the key hints", 0.33, 0.93, 0.67, 0.97);
+
+    // The menu's Play button and the run's controls in screen pixels from the window's top left:
+    // the canvas is 1920 by 1080 units drawn at two thirds of a pixel per unit.
+    private const int PlayX = 280;
+    private const int PlayY = 303;
+    private const int WheelX = 160;
+    private const int WheelY = 560;
+    private const int BrakeX = 1137;
+    private const int BrakeY = 477;
+
+    // X's key symbol of the W key, which nothing in the game is bound to.
+    private const long KeyW = 0x77;
 
     [WindowFact]
     public void The_first_frame_shows_the_start_up_screen_with_its_title_and_status()
@@ -161,6 +179,103 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         Assert.False(audio.IsSilent(), "The recorded output is silent.");
         Assert.True(audio.Rms > 0.005, "The music is barely audible: RMS " + audio.Rms);
     }
+
+    [WindowFact]
+    public void With_the_pointer_alone_the_wheel_steers_and_the_button_brakes_and_a_key_brings_the_key_hints_back()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // The pointer is moved through the X server's test extension.
+        }
+
+        AssertDisplay();
+        using var x = XTestPointer.Open();
+        using var temp = new TempFolder();
+        using var game = DesktopProcess.Start(GameArgs(temp, temp.File("shot.png"), "--seed", LongRunSeed, "--frames", "1000000"));
+        var (left, top) = x.WindowOrigin(WindowTitle, TimeSpan.FromSeconds(60));
+        PngImage Grab() => x.Capture(left, top, WindowWidth, WindowHeight);
+
+        // From the menu, Play starts a run; the HUD's hearts show once the run has started.
+        var started = Stopwatch.StartNew();
+        var lastClick = TimeSpan.Zero;
+        while (Hearts.Share(Grab(), Colours.IsRed) < 0.15)
+        {
+            Assert.False(game.HasExited, "The game ended before its run started.\n" + game.Output);
+            Assert.True(started.Elapsed < TimeSpan.FromSeconds(90), "The run did not start within 90 s.\n" + game.Output);
+            if (started.Elapsed - lastClick > TimeSpan.FromSeconds(2))
+            {
+                x.MoveTo(left + PlayX, top + PlayY);
+                Thread.Sleep(100);
+                x.Button(down: true);
+                Thread.Sleep(100);
+                x.Button(down: false);
+                lastClick = started.Elapsed;
+            }
+
+            Thread.Sleep(250);
+        }
+
+        // The car gathers some speed by itself first.
+        Thread.Sleep(1500);
+
+        // Press the wheel and drag it right past full lock, a little at a time as a hand would.
+        x.MoveTo(left + WheelX, top + WheelY);
+        Thread.Sleep(300);
+        x.Button(down: true);
+        for (var step = 1; step <= 12; step++)
+        {
+            x.MoveTo(left + WheelX + (step * 20), top + WheelY);
+            Thread.Sleep(40);
+        }
+
+        Thread.Sleep(2500);
+        var steering = Grab();
+        x.Button(down: false);
+
+        x.MoveTo(left + BrakeX, top + BrakeY);
+        Thread.Sleep(300);
+        x.Button(down: true);
+
+        // Held until the speed is down to one digit, however fast the car was going.
+        var braking = Grab();
+        var braked = Stopwatch.StartNew();
+        while (SpeedTens.Share(braking, Colours.IsLight) > 0.005 && braked.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(250);
+            braking = Grab();
+        }
+
+        x.Button(down: false);
+        Thread.Sleep(300);
+
+        x.PressKey(KeyW, TimeSpan.FromMilliseconds(100));
+        Thread.Sleep(1000);
+        var keys = Grab();
+
+        game.RequestQuit();
+        var result = game.WaitForExit(TimeSpan.FromSeconds(30));
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.DoesNotContain("[error]", File.ReadAllText(temp.File("log.txt")), StringComparison.Ordinal);
+
+        // Steering: the car left the start lane for the right edge of the road, so the centre lines
+        // have moved away to the left; the car was moving fast enough for a two-digit speed.
+        AssertShare(steering, SpeedTens, Colours.IsLight, "light", atLeast: 0.05);
+        AssertShare(steering, BrakeButton, Colours.IsPale, "pale", atLeast: 0.3);
+        AssertShare(braking, CentreLinesAtStart, IsLaneYellow, "yellow", atMost: 0.002);
+
+        // Braking: the speed is down to one digit, and the wheel is back at its place.
+        AssertShare(braking, SpeedTens, Colours.IsLight, "light", atMost: 0.005);
+        AssertShare(braking, WheelAtRest, Colours.IsPale, "pale", atLeast: 0.12);
+        AssertShare(braking, KeyHints, Colours.IsLight, "light", atMost: 0.01);
+
+        // A key: the on-screen controls give way to the key hints.
+        AssertShare(keys, KeyHints, Colours.IsLight, "light", atLeast: 0.05);
+        AssertShare(keys, BrakeButton, Colours.IsPale, "pale", atMost: 0.1);
+        AssertShare(keys, WheelAtRest, Colours.IsPale, "pale", atMost: 0.1);
+    }
+
+    /// <summary>The road's yellow centre lines.</summary>
+    private static bool IsLaneYellow(int rgb) => (rgb >> 16) >= 170 && ((rgb >> 8) & 0xFF) >= 140 && (rgb & 0xFF) <= 90;
 
     private static void AssertDisplay() =>
         Assert.True(Display.Available, "CI=true but no display is available: window tests must run in CI (use ./test.sh, which starts Xvfb).");

@@ -17,6 +17,43 @@ public sealed class ControlSchemeTests
     }
 
     [Fact]
+    public void Taking_the_starting_scheme_is_reported_to_listeners_already_there()
+    {
+        using var fixture = new InputRig();
+        var asset = new InputActionAsset("Test");
+        asset.AddControlScheme("Gamepad", "Gamepad", "<Gamepad>");
+        var changes = new List<string>();
+
+        new Engine.Objects.SceneObject("Player").AddComponent<PlayerInput>(p =>
+        {
+            p.Actions = asset;
+            p.ControlsChanged.AddListener(changed => changes.Add(changed.CurrentControlScheme));
+        });
+
+        Assert.Equal(["Gamepad"], changes);
+    }
+
+    [Fact]
+    public void Where_a_device_rests_when_it_is_settled_is_no_activity_and_its_next_move_is()
+    {
+        using var fixture = new InputRig();
+        var player = OnScreenControlTests.Player(fixture, out var changes);
+        var pad = fixture.Input.AddDevice(new Gamepad());
+        pad.RightStick.Write(new System.Numerics.Vector2(0.3f, 0.4f));
+        pad.Settle();
+        fixture.Mouse.Delta.Write(new System.Numerics.Vector2(600f, 300f));
+        fixture.Mouse.Settle();
+        fixture.Step(2);
+        Assert.Empty(changes);
+        Assert.Equal(System.Numerics.Vector2.Zero, fixture.Mouse.Delta.Value);
+
+        pad.RightStick.Write(new System.Numerics.Vector2(0.5f, 0.4f));
+        fixture.Step();
+
+        Assert.Equal(["Gamepad"], changes);
+    }
+
+    [Fact]
     public void A_real_device_that_shows_activity_switches_to_its_scheme_and_says_so_once()
     {
         using var fixture = new InputRig();

@@ -136,7 +136,7 @@ public sealed class JoystickTests : IDisposable
     public void The_rest_place_survives_a_window_resize()
     {
         Build(anchorRight: true);
-        UiSystem.Current!.ScreenSize = new Vector2(1280f, 720f);
+        UiSystem.Current.ScreenSize = new Vector2(1280f, 720f);
         _rig.Step();
         var home = Flat(_ring.Transform.Position);
         Assert.Equal((1920f - 300f) * 1280f / 1920f, home.X, 2);

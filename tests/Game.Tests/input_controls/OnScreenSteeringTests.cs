@@ -152,7 +152,7 @@ public sealed class OnScreenSteeringTests : IDisposable
             w._controlPath = "<Gamepad>/leftStick/x";
         });
         _rig.Step();
-        UiSystem.Current!.ScreenSize = new Vector2(1280f, 720f);
+        UiSystem.Current.ScreenSize = new Vector2(1280f, 720f);
         _rig.Step();
         var home = Flat(_image.Transform.Position);
 

@@ -24,7 +24,7 @@ public sealed class PlayerInput : Component
     /// <summary>The name of the current control scheme; empty when the asset has none.</summary>
     public string CurrentControlScheme { get; private set; } = string.Empty;
 
-    /// <summary>Raised with this component when the current control scheme changes.</summary>
+    /// <summary>Raised with this component when the current control scheme changes, the first time when the starting scheme is taken.</summary>
     public GameEvent<PlayerInput> ControlsChanged { get; } = new();
 
     /// <summary>The per-action events, in the order they were added.</summary>
@@ -58,12 +58,20 @@ public sealed class PlayerInput : Component
         _registeredAsset.AddPlayer(this);
         _system = InputSystem.ForCurrentRuntime();
         _system?.Register(this);
+        var picked = false;
         if (CurrentControlScheme.Length == 0)
         {
             CurrentControlScheme = PickStartingScheme(_registeredAsset)?.Name ?? string.Empty;
+            picked = CurrentControlScheme.Length > 0;
         }
 
         _registeredAsset.Enable();
+
+        // Taking the starting scheme is a change too, so listeners set themselves up for it.
+        if (picked)
+        {
+            ControlsChanged.Invoke(this);
+        }
     }
 
     /// <summary>Disables the asset (cancelling actions in progress) and stops listening.</summary>

@@ -61,6 +61,21 @@ public class AxisControl : InputControl
         _holdingTap = false;
     }
 
+    /// <summary>Takes what was written as the control's resting state: an absolute value stands, a movement is dropped.</summary>
+    internal void Settle()
+    {
+        _pending = 0f;
+        if (Accumulates)
+        {
+            _value = 0f;
+        }
+
+        _tap = 0f;
+        _holdingTap = false;
+        _writtenSinceSample = false;
+        _sampled = _value;
+    }
+
     /// <summary>Ends the input frame: an accumulating control shows the frame's sum. True when the value changed since the last frame.</summary>
     internal bool Sample()
     {

@@ -68,6 +68,20 @@ public class InputDevice
         return control;
     }
 
+    /// <summary>
+    /// Takes what was written so far as the device's starting state, reporting no activity for it:
+    /// where a mouse happens to rest when the window opens is not a use of the mouse.
+    /// </summary>
+    internal void Settle()
+    {
+        foreach (var leaf in _leaves)
+        {
+            leaf.Settle();
+        }
+
+        HadActivity = false;
+    }
+
     /// <summary>Ends the input frame for this device; remembers whether anything changed.</summary>
     internal void Sample()
     {

@@ -28,6 +28,8 @@ internal static class SpriteGenerator
         yield return Simple(SpriteNames.IconSettings, 128, 128, Gear);
         yield return Simple(SpriteNames.IconLeaderboard, 128, 128, Leaderboard);
         yield return Simple(SpriteNames.IconClose, 128, 128, Close);
+        yield return Simple(SpriteNames.SteeringWheel, 192, 192, Wheel);
+        yield return Simple(SpriteNames.IconBrake, 128, 128, Brake);
     }
 
     private static Sprite Simple(string name, int width, int height, Func<Vector2, float> shape) =>
@@ -147,4 +149,27 @@ internal static class SpriteGenerator
     private static float Close(Vector2 p) => Sdf.Union(
         Sdf.Capsule(p, new Vector2(32f, 32f), new Vector2(96f, 96f), 11f),
         Sdf.Capsule(p, new Vector2(32f, 96f), new Vector2(96f, 32f), 11f));
+
+    /// <summary>A rim, a hub and three spokes (left, right and down), so a turn of the wheel shows.</summary>
+    private static float Wheel(Vector2 p)
+    {
+        var center = new Vector2(96f);
+        var rim = MathF.Abs(Vector2.Distance(p, center) - 78f) - 11f;
+        var spokes = Sdf.Union(
+            Sdf.Capsule(p, new Vector2(22f, 96f), new Vector2(170f, 96f), 9f),
+            Sdf.Capsule(p, center, new Vector2(96f, 20f), 9f));
+        return Sdf.Union(rim, Sdf.Union(spokes, Sdf.Circle(p, center, 24f)));
+    }
+
+    /// <summary>A pedal: a rounded plate with three grooves.</summary>
+    private static float Brake(Vector2 p)
+    {
+        var plate = Sdf.RoundedBox(p, new Vector2(64f), new Vector2(34f, 44f), 12f);
+        var grooves = Sdf.Union(
+            Sdf.RoundedBox(p, new Vector2(64f, 40f), new Vector2(22f, 4f), 3f),
+            Sdf.Union(
+                Sdf.RoundedBox(p, new Vector2(64f, 64f), new Vector2(22f, 4f), 3f),
+                Sdf.RoundedBox(p, new Vector2(64f, 88f), new Vector2(22f, 4f), 3f)));
+        return Sdf.Subtract(plate, grooves);
+    }
 }

@@ -24,4 +24,6 @@ public static class SpriteNames
     public const string IconSettings = "IconSettings";
     public const string IconLeaderboard = "IconLeaderboard";
     public const string IconClose = "IconClose";
+    public const string SteeringWheel = "SteeringWheel";
+    public const string IconBrake = "IconBrake";
 }

@@ -1,18 +1,14 @@
-using Engine.Input;
 using Engine.Objects;
 
 namespace Game;
 
 /// <summary>
-/// Escape, P and the gamepad's start button pause and resume the run; nothing happens before
-/// the run has started or after its game over.
+/// Pauses and resumes the run, from the pause keys (relayed from their own input actions) and the pause
+/// window's buttons; nothing happens before the run has started or after its game over.
 /// </summary>
 public sealed class PauseControl : Component
 {
     public MainManager? manager;
-
-    private InputAction? _pause;
-    private Action<InputCallbackContext>? _onPause;
 
     public bool IsPaused { get; private set; }
 
@@ -28,26 +24,4 @@ public sealed class PauseControl : Component
     }
 
     public void Toggle() => SetPaused(!IsPaused);
-
-    protected override void OnWake()
-    {
-        _pause = new InputAction("Pause", InputActionType.Button);
-        _pause.AddBinding("<Keyboard>/escape");
-        _pause.AddBinding("<Keyboard>/p");
-        _pause.AddBinding("<Gamepad>/start");
-        _onPause = _ => Toggle();
-        _pause.Performed += _onPause;
-    }
-
-    protected override void OnEnabled() => _pause?.Enable();
-
-    protected override void OnDisabled() => _pause?.Disable();
-
-    protected override void OnDestroyed()
-    {
-        if (_pause is not null && _onPause is not null)
-        {
-            _pause.Performed -= _onPause;
-        }
-    }
 }

@@ -22,6 +22,8 @@ public sealed class PauseControlTests : IDisposable
         var obj = new SceneObject("Run Manager");
         _manager = obj.AddComponent<MainManager>();
         _pause = obj.AddComponent<PauseControl>(p => p.manager = _manager);
+        _game.Runtime.Assets.RegisterFactory(global::Game.Input.PauseInputActions.AssetName, global::Game.Input.PauseInputActions.Create);
+        PauseKeys.Build(_pause);
         _game.Step();
     }
 
