@@ -41,6 +41,9 @@ internal sealed class AdBannerStrip : Component
             r.AnchorMax = anchor;
             r.Pivot = anchor;
             r.SizeDelta = dimensions;
+
+            // Set last, so the strip sits on its edge whatever size the canvas has by then.
+            r.AnchoredPosition = Vector2.Zero;
         });
         Strip.SceneObject.AddComponent<Image>(i =>
         {
@@ -54,6 +57,7 @@ internal sealed class AdBannerStrip : Component
             r.AnchorMin = Vector2.Zero;
             r.AnchorMax = Vector2.One;
             r.SizeDelta = Vector2.Zero;
+            r.AnchoredPosition = Vector2.Zero;
         });
         label.SceneObject.AddComponent<Text>(t =>
         {

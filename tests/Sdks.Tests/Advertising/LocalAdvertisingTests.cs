@@ -81,8 +81,7 @@ public sealed class LocalAdvertisingTests : IDisposable
         Assert.Equal(width, bounds.Width, 0.5f);
         Assert.Equal(height, bounds.Height, 0.5f);
         Assert.Equal(960f, bounds.Center.X, 0.5f);
-        var atTop = bounds.Center.Y < 540f;
-        Assert.Equal(position == BannerPosition.TopCenter, atTop);
+        Assert.Equal(position == BannerPosition.TopCenter ? 1080f - (height / 2f) : height / 2f, bounds.Center.Y, 0.5f); // canvas units, y up
     }
 
     [Fact]
