@@ -11,6 +11,8 @@ using RaylibApi = Raylib_cs.Raylib;
 
 // Opens a window, draws the probe scene, drags the slider with a scripted pointer and writes
 // screenshots into the folder given as the first argument: before.png, after.png and resized.png.
+// The canvas module prepares its fonts and sprites in the background before the window opens, as
+// the game's host does.
 if (args.Length < 1)
 {
     Console.Error.WriteLine("usage: Engine.Raylib.UiProbe <output folder>");
@@ -18,6 +20,9 @@ if (args.Length < 1)
 }
 
 var output = Directory.CreateDirectory(args[0]).FullName;
+var pointer = new ScriptedPointer();
+var module = new CanvasDrawModule { PointerOverride = pointer };
+module.Prepare();
 RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
 RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow);
 RaylibApi.InitWindow(960, 540, "UI probe");
@@ -29,8 +34,6 @@ if (!RaylibApi.IsWindowReady())
 
 using var runtime = new Runtime(new FixedTimeSource(1.0 / 60.0), new RuntimeOptions());
 var context = new HostContext(runtime);
-var pointer = new ScriptedPointer();
-var module = new CanvasDrawModule { PointerOverride = pointer };
 UpdateSize();
 module.Initialize(context);
 var scene = new ProbeScene();
@@ -56,6 +59,7 @@ Frames(10);
 Frames(1, Path.Combine(output, "resized.png"));
 
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slider={scene.Slider.Value:0.000} changes={scene.Changes} size={RaylibApi.GetScreenWidth()}x{RaylibApi.GetScreenHeight()}"));
+Console.WriteLine("font-raster=" + (SystemFont.Find() is { } fontPath ? FontRasterCheck.Compare(fontPath, 40) : "no-font"));
 module.Shutdown(context);
 runtime.Dispose();
 RaylibApi.CloseWindow();

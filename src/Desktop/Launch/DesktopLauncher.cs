@@ -19,6 +19,7 @@ internal static class DesktopLauncher
 
     public static int Run(string[] args)
     {
+        StartupTrace.Mark("main");
         var parsed = CommandLineParser.Parse(args);
         if (parsed.HelpRequested)
         {
@@ -71,6 +72,7 @@ internal static class DesktopLauncher
             };
             var exitCode = options.Headless ? RunHeadless(options, runtimeOptions) : RunWindowed(options, runtimeOptions);
             Log.Info("Endless Highway closed.");
+            StartupTrace.Mark("closed");
             return exitCode;
         }
         catch (Exception exception)
@@ -115,13 +117,17 @@ internal static class DesktopLauncher
         using var host = new RaylibHost(
             new RaylibHostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath },
             runtimeOptions);
+        StartupTrace.Mark("host built");
         GameComposition.AddHostModules(host, options);
         GameComposition.AddSystems(host.Runtime, options);
+        StartupTrace.Mark("systems added");
         using var interrupt = QuitOnInterrupt.Install(host.Runtime);
         return host.Run(runtime =>
         {
             runtime.SetBuildList(GameComposition.BuildList(options));
+            StartupTrace.Mark("build list set");
             runtime.LoadFirstScene();
+            StartupTrace.Mark("first scene loaded");
         });
     }
 

@@ -9,6 +9,14 @@ public interface IHostModule
     /// <summary>Drawing order: the 3D scene near 0, the canvas near 100, overlays near 200.</summary>
     int Order { get; }
 
+    /// <summary>
+    /// Called once before the window opens, for work that needs no graphics context; work started
+    /// here in the background overlaps the window's opening. <see cref="Initialize"/> follows.
+    /// </summary>
+    void Prepare()
+    {
+    }
+
     /// <summary>Called once after the window and its graphics context exist, before the first frame.</summary>
     void Initialize(HostContext context);
 

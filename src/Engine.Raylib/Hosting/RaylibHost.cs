@@ -116,6 +116,12 @@ public sealed class RaylibHost : IDisposable
 
         _started = true;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        foreach (var module in _modules)
+        {
+            Guard(module, static (m, _) => m.Prepare(), "Prepare");
+        }
+
+        StartupTrace.Mark("opening window");
         if (!OpenWindow())
         {
             CloseDisplayHold();
@@ -127,10 +133,12 @@ public sealed class RaylibHost : IDisposable
         try
         {
             RL.SetExitKey(KeyboardKey.Null);
+            StartupTrace.Mark("window open");
             RefreshScreenSize(first: true);
             foreach (var module in _modules)
             {
                 Guard(module, static (m, c) => m.Initialize(c), "Initialize");
+                StartupTrace.Mark(module.GetType().Name + " initialized");
             }
 
             loadScenes?.Invoke(Runtime);
@@ -183,6 +191,11 @@ public sealed class RaylibHost : IDisposable
         }
 
         RL.EndDrawing();
+        if (FramesRun == 1)
+        {
+            StartupTrace.Mark("first frame shown");
+        }
+
         _ended = last;
         return !last;
     }
@@ -203,8 +216,10 @@ public sealed class RaylibHost : IDisposable
             Guard(_modules[i], static (m, c) => m.Shutdown(c), "Shutdown");
         }
 
+        StartupTrace.Mark("shut down");
         RL.CloseWindow();
         CloseDisplayHold();
+        StartupTrace.Mark("window closed");
     }
 
     public void Dispose()

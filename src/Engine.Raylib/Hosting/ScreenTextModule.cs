@@ -6,7 +6,11 @@ using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Hosting;
 
-/// <summary>Draws every active <see cref="ScreenText"/> over the frame, in a system font.</summary>
+/// <summary>
+/// Draws every active <see cref="ScreenText"/> over the frame, in a system font. The font is
+/// rasterised in the background from <see cref="Prepare"/> on and uploaded when the first text is
+/// drawn, so a frame without texts never waits for it.
+/// </summary>
 public sealed class ScreenTextModule : IHostModule
 {
     public const int DrawOrder = 200;
@@ -17,41 +21,27 @@ public sealed class ScreenTextModule : IHostModule
     private readonly List<ScreenText> _texts = [];
     private readonly Dictionary<ScreenText, EncodedText> _encoded = new(ReferenceEqualityComparer.Instance);
     private readonly List<ScreenText> _stale = [];
+    private Task<(string? Path, FontRaster? Raster)>? _rasterising;
     private Font _font;
+    private bool _hasFont;
     private bool _ownsFont;
     private int _pass;
 
     public int Order => DrawOrder;
 
-    /// <summary>True when no system font could be loaded and raylib's built-in one is used.</summary>
-    public bool UsesBuiltInFont => !_ownsFont;
-
-    public void Initialize(HostContext context)
+    /// <summary>True when no system font could be loaded and raylib's built-in one is used (loads the font if no text has yet).</summary>
+    public bool UsesBuiltInFont
     {
-        var path = SystemFont.Find();
-        if (path is not null)
+        get
         {
-            var codepoints = Codepoints();
-            var font = RL.LoadFontEx(path, AtlasFontSize, codepoints, codepoints.Length);
-            if (RL.IsFontValid(font) && font.Texture.Id != 0)
-            {
-                RL.GenTextureMipmaps(ref font.Texture);
-                RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                _font = font;
-                _ownsFont = true;
-                return;
-            }
-
-            Log.Warning("The font " + path + " could not be loaded; using the built-in font.");
+            EnsureFont();
+            return !_ownsFont;
         }
-        else
-        {
-            Log.Warning("No system font found; using the built-in font.");
-        }
-
-        _font = RL.GetFontDefault();
-        _ownsFont = false;
     }
+
+    public void Prepare() => _rasterising ??= Task.Run(Rasterize);
+
+    public void Initialize(HostContext context) => Prepare();
 
     public void BeforeFrame(HostContext context)
     {
@@ -76,6 +66,7 @@ public sealed class ScreenTextModule : IHostModule
                 _encoded.Add(text, encoded);
             }
 
+            EnsureFont();
             encoded.Update(text.Text);
             encoded.LastUsed = _pass;
             drawn++;
@@ -101,8 +92,59 @@ public sealed class ScreenTextModule : IHostModule
             _ownsFont = false;
         }
 
+        // A raster no text asked for is freed once done, without waiting for it here.
+        _rasterising?.ContinueWith(static t => t.Result.Raster?.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        _rasterising = null;
+        _hasFont = false;
+
         _encoded.Clear();
         _texts.Clear();
+    }
+
+    private static (string? Path, FontRaster? Raster) Rasterize()
+    {
+        var path = SystemFont.Find();
+        return (path, path is null ? null : FontRaster.Rasterize(path, AtlasFontSize, Codepoints()));
+    }
+
+    private void EnsureFont()
+    {
+        if (_hasFont)
+        {
+            return;
+        }
+
+        _hasFont = true;
+        var (path, raster) = (_rasterising ??= Task.Run(Rasterize)).GetAwaiter().GetResult();
+        _rasterising = null;
+        if (raster is not null)
+        {
+            // Uploading an atlas mid-frame: draw what is batched first.
+            Rlgl.DrawRenderBatchActive();
+            var font = raster.Succeeded ? raster.ToFont() : default;
+            if (RL.IsFontValid(font) && font.Texture.Id != 0)
+            {
+                RL.GenTextureMipmaps(ref font.Texture);
+                RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                _font = font;
+                _ownsFont = true;
+                return;
+            }
+
+            if (raster.Succeeded)
+            {
+                RL.UnloadFont(font);
+            }
+
+            Log.Warning("The font " + path + " could not be loaded; using the built-in font.");
+        }
+        else
+        {
+            Log.Warning("No system font found; using the built-in font.");
+        }
+
+        _font = RL.GetFontDefault();
+        _ownsFont = false;
     }
 
     private static int[] Codepoints()

@@ -11,7 +11,7 @@ namespace Engine.Raylib.Ui;
 /// <summary>
 /// Draws every enabled canvas over the 3D scene and feeds the UI the real pointers (the mouse's left
 /// button and touch points). At start-up it loads the UI font, hands its measures to text layout and
-/// draws the generated sprites.
+/// draws the generated sprites; both start in the background while the window opens.
 /// </summary>
 public sealed class CanvasDrawModule : IHostModule, IDisposable
 {
@@ -25,10 +25,17 @@ public sealed class CanvasDrawModule : IHostModule, IDisposable
     /// <summary>Replaces the real pointers, for a scripted run of the window.</summary>
     public IPointerSource? PointerOverride { get; set; }
 
+    public void Prepare()
+    {
+        _fonts ??= new UiFontSet();
+        _fonts.Prepare();
+        SpriteLibrary.BeginGenerating();
+    }
+
     public void Initialize(HostContext context)
     {
         _ui = context.Runtime.GetOrAddSystem<UiSystem>();
-        _fonts = new UiFontSet();
+        _fonts ??= new UiFontSet();
         _fonts.Initialize();
         FontMetrics.Current = _fonts;
         _renderer = new UiRenderer(_fonts);

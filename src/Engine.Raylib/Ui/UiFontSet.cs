@@ -1,3 +1,4 @@
+using Engine.Raylib.Hosting;
 using Engine.Services;
 using Engine.UI.Typography;
 using Raylib_cs;
@@ -9,6 +10,8 @@ namespace Engine.Raylib.Ui;
 /// The UI font in a ladder of pixel sizes, each rasterised the first time a text needs it, so text
 /// is drawn from the size nearest above its size on screen and stays sharp in any window. DejaVu Sans
 /// is preferred, then other common system fonts, then raylib's built-in font (with a warning).
+/// <see cref="Prepare"/> rasterises the sizes text layout measures with in the background before
+/// the graphics context exists; every other size is rasterised when first drawn.
 /// </summary>
 internal sealed class UiFontSet : IDisposable, IFontMetrics
 {
@@ -38,6 +41,8 @@ internal sealed class UiFontSet : IDisposable, IFontMetrics
     private readonly string? _boldPath;
     private readonly UiFont?[] _regular = new UiFont?[PixelSizes.Length];
     private readonly UiFont?[] _bold = new UiFont?[PixelSizes.Length];
+    private readonly Task<FontRaster>?[] _preparedRegular = new Task<FontRaster>?[PixelSizes.Length];
+    private readonly Task<FontRaster>?[] _preparedBold = new Task<FontRaster>?[PixelSizes.Length];
     private UiFont? _builtIn;
     private float _ascent = 0.8f;
 
@@ -55,6 +60,23 @@ internal sealed class UiFontSet : IDisposable, IFontMetrics
     }
 
     public float Ascent => _ascent;
+
+    /// <summary>Starts rasterising the measuring size, regular and bold, on background threads; needs no graphics context.</summary>
+    public void Prepare()
+    {
+        if (_regularPath is null || _preparedRegular[MetricsTier] is not null || _regular[MetricsTier] is not null)
+        {
+            return;
+        }
+
+        var regular = _regularPath;
+        var size = PixelSizes[MetricsTier];
+        _preparedRegular[MetricsTier] = Task.Run(() => FontRaster.Rasterize(regular, size, Codepoints));
+        if (_boldPath is { } bold)
+        {
+            _preparedBold[MetricsTier] = Task.Run(() => FontRaster.Rasterize(bold, size, Codepoints));
+        }
+    }
 
     /// <summary>Rasterises the size the layout measures with; call once the graphics context exists.</summary>
     public void Initialize()
@@ -93,7 +115,15 @@ internal sealed class UiFontSet : IDisposable, IFontMetrics
 
         var useBold = bold && _boldPath is not null;
         var tiers = useBold ? _bold : _regular;
-        return tiers[tier] ??= Load(useBold ? _boldPath! : _regularPath, PixelSizes[tier]);
+        if (tiers[tier] is { } loaded)
+        {
+            return loaded;
+        }
+
+        var prepared = useBold ? _preparedBold : _preparedRegular;
+        var raster = prepared[tier] is { } task ? task.GetAwaiter().GetResult() : FontRaster.Rasterize(useBold ? _boldPath! : _regularPath, PixelSizes[tier], Codepoints);
+        prepared[tier] = null;
+        return tiers[tier] = Upload(raster);
     }
 
     public void Dispose()
@@ -104,14 +134,23 @@ internal sealed class UiFontSet : IDisposable, IFontMetrics
             _bold[i]?.Dispose();
             _regular[i] = null;
             _bold[i] = null;
+            Abandon(ref _preparedRegular[i]);
+            Abandon(ref _preparedBold[i]);
         }
     }
 
-    private static UiFont Load(string path, int size)
+    private static void Abandon(ref Task<FontRaster>? prepared)
+    {
+        // Freed once done, without waiting for it here.
+        prepared?.ContinueWith(static t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        prepared = null;
+    }
+
+    private static UiFont Upload(FontRaster raster)
     {
         // Uploading a new atlas mid-frame: draw what is batched first.
         Rlgl.DrawRenderBatchActive();
-        var font = RaylibApi.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        var font = raster.ToFont();
         RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new UiFont(font, owned: true);
     }

@@ -4,7 +4,8 @@ namespace Engine.Audio;
 /// Sampled sound: interleaved 32-bit float PCM with one or two channels. Clips are compared by
 /// identity, never by content; their samples do not change after creation. A clip made by
 /// <see cref="Deferred"/> is usable at once while its sound is still being made elsewhere: the
-/// first read of its samples or format waits for it.
+/// first read of its samples or format waits for it. Its making may also wait to be started (a task
+/// created but not started): <see cref="StartMaking"/> starts it, and so does the first read.
 /// </summary>
 public sealed class AudioClip
 {
@@ -56,9 +57,38 @@ public sealed class AudioClip
 
     internal float[] Data => _making is null ? _samples : Made.Data;
 
-    private AudioClip Made => _making!.GetAwaiter().GetResult();
+    private AudioClip Made
+    {
+        get
+        {
+            StartMaking();
+            return _making!.GetAwaiter().GetResult();
+        }
+    }
 
-    /// <summary>A clip named <paramref name="name"/> whose sound <paramref name="making"/> delivers; reading it before then waits, and a failure surfaces at that read.</summary>
+    /// <summary>Starts a deferred clip's making if it was handed over not yet started; otherwise does nothing.</summary>
+    public void StartMaking()
+    {
+        if (_making is not { Status: TaskStatus.Created })
+        {
+            return;
+        }
+
+        try
+        {
+            _making.Start(TaskScheduler.Default);
+        }
+        catch (InvalidOperationException)
+        {
+            // Another thread started it between the check and the start.
+        }
+    }
+
+    /// <summary>
+    /// A clip named <paramref name="name"/> whose sound <paramref name="making"/> delivers; reading it
+    /// before then waits, and a failure surfaces at that read. A task not yet started is started by
+    /// <see cref="StartMaking"/> or by the first read.
+    /// </summary>
     public static AudioClip Deferred(string name, Task<AudioClip> making)
     {
         ArgumentNullException.ThrowIfNull(making);

@@ -18,6 +18,9 @@ public sealed class CanvasWindowTests : IDisposable
         var stdout = RunProbe();
         Assert.Contains("slider=0.800 changes=1 size=1280x720", stdout);
 
+        // A font rasterised off the main thread, as the start-up does, is raylib's own LoadFontEx glyph for glyph.
+        Assert.Contains("font-raster=same", stdout);
+
         WithImage("before.png", before =>
         {
             Assert.True(DistinctColours(before) > 50, "The frame looks blank.");

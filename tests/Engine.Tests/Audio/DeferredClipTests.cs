@@ -25,6 +25,27 @@ public sealed class DeferredClipTests
         Assert.Equal([0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f], clip.Samples.ToArray());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_deferred_clip_handed_over_not_started_starts_its_making_when_asked_or_at_the_first_read(bool askFirst)
+    {
+        var making = new Task<AudioClip>(() => new AudioClip("made", [0.1f, 0.2f], channels: 2));
+        var clip = AudioClip.Deferred("Music", making);
+        Assert.Equal(TaskStatus.Created, making.Status);
+        Assert.False(clip.IsReady);
+
+        if (askFirst)
+        {
+            clip.StartMaking();
+            Assert.NotEqual(TaskStatus.Created, making.Status);
+            clip.StartMaking(); // a second start changes nothing
+        }
+
+        Assert.Equal(1, clip.Frames);
+        Assert.True(clip.IsReady);
+    }
+
     [Fact]
     public void A_deferred_clip_whose_making_failed_reports_it_when_read()
     {

@@ -115,4 +115,18 @@ public class GameAudioContentTests
             Assert.True(clip.Samples.SequenceEqual(again[name].Samples), name + " came out different");
         }
     }
+
+    [Fact]
+    public void The_synthesis_waits_for_the_first_frame_to_be_drawn_and_starts_as_the_second_begins()
+    {
+        var making = new Task<AudioClip>(() => new AudioClip("made", [0f, 0f], channels: 2));
+        var start = new SynthesisStart();
+        start.Add(AudioClip.Deferred(SoundNames.MenuMusic, making));
+
+        start.BeforeUpdate();
+        Assert.Equal(TaskStatus.Created, making.Status);
+
+        start.BeforeUpdate();
+        Assert.NotEqual(TaskStatus.Created, making.Status);
+    }
 }

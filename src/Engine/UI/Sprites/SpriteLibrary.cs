@@ -8,6 +8,7 @@ public static class SpriteLibrary
 {
     private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
     private static bool _generated;
+    private static Task<List<Sprite>>? _generating;
 
     public static IReadOnlyCollection<string> Names
     {
@@ -18,7 +19,21 @@ public static class SpriteLibrary
         }
     }
 
-    /// <summary>Draws the generated sprites now (the renderer calls this at start-up so the first frame does not wait).</summary>
+    /// <summary>
+    /// Starts drawing the generated sprites on a background thread (the drawing touches nothing
+    /// shared); the first use of the library takes them, waiting if they are not done yet.
+    /// </summary>
+    public static void BeginGenerating()
+    {
+        if (_generated || _generating is not null)
+        {
+            return;
+        }
+
+        _generating = Task.Run(static () => new List<Sprite>(SpriteGenerator.CreateAll()));
+    }
+
+    /// <summary>Draws the generated sprites now, or takes those <see cref="BeginGenerating"/> drew (the renderer calls this at start-up so the first frame does not wait).</summary>
     public static void EnsureGenerated()
     {
         if (_generated)
@@ -27,7 +42,9 @@ public static class SpriteLibrary
         }
 
         _generated = true;
-        foreach (var sprite in SpriteGenerator.CreateAll())
+        var sprites = _generating is { } generating ? generating.GetAwaiter().GetResult() : SpriteGenerator.CreateAll();
+        _generating = null;
+        foreach (var sprite in sprites)
         {
             Sprites.TryAdd(sprite.Name, sprite);
         }

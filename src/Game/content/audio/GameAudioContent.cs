@@ -56,18 +56,21 @@ public static class GameAudioContent
 
     /// <summary>
     /// Registers every clip, with the runtime's mixer, in its asset registry. Call before the first
-    /// scene is built. The clips are synthesized in the background, music first, while the scene
-    /// is built and its first frames are drawn; a clip read before its sound is ready waits for it.
+    /// scene is built. The clips are synthesized in the background, music first, from the start of
+    /// the second frame on (the first frame is drawn without them competing for the cores); a clip
+    /// read before its sound is ready waits for it, and one read before then starts its own.
     /// Each recipe gets a thread of its own, so the thread pool stays free for the save store's writes.
     /// </summary>
     public static void Register(Runtime runtime)
     {
         var audio = runtime.GetOrAddSystem<AudioSystem>();
         runtime.Assets.Register(SoundNames.Mixer, audio.Mixer);
+        var start = runtime.GetOrAddSystem<SynthesisStart>();
         foreach (var (name, make) in Recipes)
         {
-            var making = Task.Factory.StartNew(make, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-            runtime.Assets.Register(name, AudioClip.Deferred(name, making));
+            var clip = AudioClip.Deferred(name, new Task<AudioClip>(make, TaskCreationOptions.LongRunning));
+            start.Add(clip);
+            runtime.Assets.Register(name, clip);
         }
     }
 }
