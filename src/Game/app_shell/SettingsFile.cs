@@ -18,7 +18,8 @@ internal static class SettingsFile
         foreach (var (key, value) in table)
         {
             text.Append(index == 0 ? "\n  " : ",\n  ");
-            text.Append(JsonSerializer.Serialize(key)).Append(": ");
+            // Escaped as the serializer escapes a string, without starting the reflection-based serializer.
+            text.Append('"').Append(JsonEncodedText.Encode(key).Value).Append("\": ");
 
             text.Append(value.WritesAsDefault ? SettingValue.FromInt32(SettingKeys.DefaultOf(key)).ToJson() : value.ToJson());
             index++;
