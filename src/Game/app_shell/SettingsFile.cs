@@ -18,8 +18,7 @@ internal static class SettingsFile
         foreach (var (key, value) in table)
         {
             text.Append(index == 0 ? "\n  " : ",\n  ");
-            // Escaped as the serializer escapes a string, without starting the reflection-based serializer.
-            text.Append('"').Append(JsonEncodedText.Encode(key).Value).Append("\": ");
+            text.Append('"').Append(NeedsEscaping(key) ? JsonEncodedText.Encode(key).Value : key).Append("\": ");
 
             text.Append(value.WritesAsDefault ? SettingValue.FromInt32(SettingKeys.DefaultOf(key)).ToJson() : value.ToJson());
             index++;
@@ -45,6 +44,23 @@ internal static class SettingsFile
         }
 
         return table;
+    }
+
+    /// <summary>
+    /// False for keys of letters, digits, '-', '_' and '.', which JSON's default encoder writes as
+    /// they are; every other key is escaped by the encoder, whose first use costs milliseconds.
+    /// </summary>
+    private static bool NeedsEscaping(string key)
+    {
+        foreach (var c in key)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('-' or '_' or '.'))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static SettingValue ToValue(JsonElement element) => element.ValueKind switch

@@ -8,6 +8,8 @@ public sealed class SettingsFileTextTests
 {
     [Theory]
     [InlineData("display-framerate")]
+    [InlineData("")]
+    [InlineData("under_score.and-1.2")]
     [InlineData("quote \" and back\\slash")]
     [InlineData("<tag> & 'apostrophe' +")]
     [InlineData("Größe ünd ✓")]

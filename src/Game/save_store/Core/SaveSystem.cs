@@ -232,7 +232,11 @@ public sealed partial class SaveSystem : Component
         try
         {
             files.CreateDirectory(directory);
-            var text = SaveDocumentWriter.Write(data).EncryptAES(settings.key, settings.IV);
+            var plain = SaveDocumentWriter.Write(data);
+
+            // The cipher's first use loads the crypto library, milliseconds the first frame need not wait for.
+            var (key, iv) = (settings.key, settings.IV);
+            var text = await Task.Run(() => plain.EncryptAES(key, iv), token);
             token.ThrowIfCancellationRequested();
 
             // Never replace a file that appeared meanwhile: it is read instead.
