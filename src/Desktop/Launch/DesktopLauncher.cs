@@ -84,6 +84,7 @@ internal static class DesktopLauncher
         {
             Log.ClearSinks();
             fileSink?.Dispose();
+            StartupTrace.Flush();
         }
     }
 
