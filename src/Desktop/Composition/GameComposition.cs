@@ -56,7 +56,8 @@ internal static class GameComposition
         host.AddModule(new Engine.Raylib.Input.RaylibInputModule());
         host.AddModule(new Engine.Raylib.Audio.AudioOutputModule(options.AudioOutPath));
         host.AddModule(new Engine.Raylib.Rendering.SceneRenderModule());
-        host.AddModule(new Engine.Raylib.Ui.CanvasDrawModule());
+        var window = new System.Numerics.Vector2(host.Options.Width, host.Options.Height);
+        host.AddModule(new Engine.Raylib.Ui.CanvasDrawModule { FirstFrameTexts = StartupScene.FirstFrameTexts(window) });
         host.AddModule(new ScreenTextModule());
     }
 }

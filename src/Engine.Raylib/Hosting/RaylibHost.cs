@@ -40,6 +40,9 @@ public sealed class RaylibHost : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>How the window opens (its size among them) and when the run stops.</summary>
+    public RaylibHostOptions Options => _options;
+
     public HostContext Context { get; }
 
     public int FramesRun { get; private set; }

@@ -25,10 +25,16 @@ public sealed class CanvasDrawModule : IHostModule, IDisposable
     /// <summary>Replaces the real pointers, for a scripted run of the window.</summary>
     public IPointerSource? PointerOverride { get; set; }
 
+    /// <summary>
+    /// Text sizes on screen (pixels, and whether bold) that the first frame draws: their fonts are
+    /// rasterised in the background while the window opens instead of in that frame.
+    /// </summary>
+    public IReadOnlyList<(float PixelSize, bool Bold)> FirstFrameTexts { get; init; } = [];
+
     public void Prepare()
     {
         _fonts ??= new UiFontSet();
-        _fonts.Prepare();
+        _fonts.Prepare(FirstFrameTexts);
         SpriteLibrary.BeginGenerating();
     }
 

@@ -10,8 +10,9 @@ namespace Engine.Raylib.Ui;
 /// The UI font in a ladder of pixel sizes, each rasterised the first time a text needs it, so text
 /// is drawn from the size nearest above its size on screen and stays sharp in any window. DejaVu Sans
 /// is preferred, then other common system fonts, then raylib's built-in font (with a warning).
-/// <see cref="Prepare"/> rasterises the sizes text layout measures with in the background before
-/// the graphics context exists; every other size is rasterised when first drawn.
+/// <see cref="Prepare"/> rasterises the size text layout measures with, and the sizes the first
+/// screen is known to draw, in the background before the graphics context exists; every other size
+/// is rasterised when first drawn.
 /// </summary>
 internal sealed class UiFontSet : IDisposable, IFontMetrics
 {
@@ -61,20 +62,22 @@ internal sealed class UiFontSet : IDisposable, IFontMetrics
 
     public float Ascent => _ascent;
 
-    /// <summary>Starts rasterising the measuring size, regular and bold, on background threads; needs no graphics context.</summary>
-    public void Prepare()
+    /// <summary>
+    /// Starts rasterising, on background threads, the measuring size in both weights and the sizes
+    /// of <paramref name="texts"/> (pixel sizes on screen); needs no graphics context.
+    /// </summary>
+    public void Prepare(IEnumerable<(float PixelSize, bool Bold)> texts)
     {
-        if (_regularPath is null || _preparedRegular[MetricsTier] is not null || _regular[MetricsTier] is not null)
+        if (_regularPath is null)
         {
             return;
         }
 
-        var regular = _regularPath;
-        var size = PixelSizes[MetricsTier];
-        _preparedRegular[MetricsTier] = Task.Run(() => FontRaster.Rasterize(regular, size, Codepoints));
-        if (_boldPath is { } bold)
+        PrepareTier(bold: false, MetricsTier);
+        PrepareTier(bold: true, MetricsTier);
+        foreach (var (pixelSize, bold) in texts)
         {
-            _preparedBold[MetricsTier] = Task.Run(() => FontRaster.Rasterize(bold, size, Codepoints));
+            PrepareTier(bold, TierOf(pixelSize));
         }
     }
 
@@ -103,16 +106,7 @@ internal sealed class UiFontSet : IDisposable, IFontMetrics
             return _builtIn ??= new UiFont(RaylibApi.GetFontDefault(), owned: false);
         }
 
-        var tier = PixelSizes.Length - 1;
-        for (var i = 0; i < PixelSizes.Length; i++)
-        {
-            if (PixelSizes[i] >= pixelSize)
-            {
-                tier = i;
-                break;
-            }
-        }
-
+        var tier = TierOf(pixelSize);
         var useBold = bold && _boldPath is not null;
         var tiers = useBold ? _bold : _regular;
         if (tiers[tier] is { } loaded)
@@ -137,6 +131,33 @@ internal sealed class UiFontSet : IDisposable, IFontMetrics
             Abandon(ref _preparedRegular[i]);
             Abandon(ref _preparedBold[i]);
         }
+    }
+
+    private static int TierOf(float pixelSize)
+    {
+        for (var i = 0; i < PixelSizes.Length; i++)
+        {
+            if (PixelSizes[i] >= pixelSize)
+            {
+                return i;
+            }
+        }
+
+        return PixelSizes.Length - 1;
+    }
+
+    private void PrepareTier(bool bold, int tier)
+    {
+        var useBold = bold && _boldPath is not null;
+        var prepared = useBold ? _preparedBold : _preparedRegular;
+        if (prepared[tier] is not null || (useBold ? _bold : _regular)[tier] is not null)
+        {
+            return;
+        }
+
+        var path = useBold ? _boldPath! : _regularPath!;
+        var size = PixelSizes[tier];
+        prepared[tier] = Task.Run(() => FontRaster.Rasterize(path, size, Codepoints));
     }
 
     private static void Abandon(ref Task<FontRaster>? prepared)

@@ -14,9 +14,13 @@ public sealed class Canvas : Component
 {
     private RectTransform? _rect;
 
-    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+    public const float DefaultMatchWidthOrHeight = 0.5f;
 
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public static readonly Vector2 DefaultReferenceResolution = new(1920f, 1080f);
+
+    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+
+    public float MatchWidthOrHeight { get; set; } = DefaultMatchWidthOrHeight;
 
     /// <summary>Canvases draw in ascending order; later ones are drawn over earlier ones and take presses first.</summary>
     public int SortOrder { get; set; }

@@ -33,6 +33,30 @@ public sealed class SceneFlowTests : IDisposable
         _folder.Dispose();
     }
 
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    public void The_first_frame_draws_text_only_at_the_sizes_whose_fonts_the_start_up_screen_has_prepared(float width, float height)
+    {
+        using var game = Launch(autoplay: false);
+        game.Runtime.GetOrAddSystem<UiSystem>().ScreenSize = new System.Numerics.Vector2(width, height);
+        game.Host.Step();
+
+        var prepared = StartupScene.FirstFrameTexts(new System.Numerics.Vector2(width, height));
+        var glyphs = 0;
+        foreach (var text in SceneObject.FindComponents<Text>())
+        {
+            var scale = text.GetComponentInParent<Canvas>()!.ScaleFactor;
+            foreach (var glyph in text.Glyphs)
+            {
+                glyphs++;
+                Assert.Contains(prepared, p => p.Bold == glyph.Bold && MathF.Abs(p.PixelSize - (glyph.Size * scale)) < 0.01f);
+            }
+        }
+
+        Assert.True(glyphs > 0, "The first frame shows no text.");
+    }
+
     [Fact]
     public void The_start_up_screen_shows_its_status_then_opens_the_menu_after_the_start_up_sequence_with_the_menu_music()
     {
