@@ -29,9 +29,19 @@ internal static unsafe partial class MouseButtonPresses
     private static readonly PressLatch[] Latches = [new(), new(), new()];
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _raylibCallback;
     private static bool _installed;
+    private static Task<LibrarySymbols?>? _lookup;
 
     /// <summary>True once quick clicks are caught.</summary>
     public static bool Installed => _installed;
+
+    /// <summary>Starts reading raylib's symbol table on a worker (it needs no window), for <see cref="TryInstall"/> to take.</summary>
+    public static void BeginLookup()
+    {
+        if (!_installed && _lookup is null && OperatingSystem.IsLinux())
+        {
+            _lookup = Task.Run(FindSymbols);
+        }
+    }
 
     /// <summary>Puts the press counter in front of raylib's button callback; call with the window open. False when it is not possible here.</summary>
     public static bool TryInstall()
@@ -49,18 +59,19 @@ internal static unsafe partial class MouseButtonPresses
         try
         {
             var window = RL.GetWindowHandle();
-            if (window == null || !NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var library)
-                || !NativeLibrary.TryGetExport(library, nameof(RL.IsMouseButtonDown), out var exported)
-                || DlAddr(exported, out var info) == 0 || info.FileName == IntPtr.Zero)
+            if (window == null)
             {
                 return false;
             }
 
-            var symbols = ElfSymbols.Read(Marshal.PtrToStringUTF8(info.FileName)!, ["glfwSetMouseButtonCallback", "MouseButtonCallback", nameof(RL.IsMouseButtonDown)]);
-            if (symbols.Count != 3 || info.Base + (nint)symbols[nameof(RL.IsMouseButtonDown)] != exported)
+            var lookup = _lookup;
+            _lookup = null;
+            if ((lookup is null ? FindSymbols() : lookup.GetAwaiter().GetResult()) is not { } found)
             {
                 return false;
             }
+
+            var (info, symbols) = (found.Info, found.Symbols);
 
             var setCallback = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)
                 (info.Base + (nint)symbols["glfwSetMouseButtonCallback"]);
@@ -103,6 +114,20 @@ internal static unsafe partial class MouseButtonPresses
         _raylibCallback(window, button, action, mods);
     }
 
+    /// <summary>raylib's library and the offsets of the three symbols the install needs; null when they cannot be found.</summary>
+    private static LibrarySymbols? FindSymbols()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var library)
+            || !NativeLibrary.TryGetExport(library, nameof(RL.IsMouseButtonDown), out var exported)
+            || DlAddr(exported, out var info) == 0 || info.FileName == IntPtr.Zero)
+        {
+            return null;
+        }
+
+        var symbols = ElfSymbols.Read(Marshal.PtrToStringUTF8(info.FileName)!, ["glfwSetMouseButtonCallback", "MouseButtonCallback", nameof(RL.IsMouseButtonDown)]);
+        return symbols.Count == 3 && info.Base + (nint)symbols[nameof(RL.IsMouseButtonDown)] == exported ? new LibrarySymbols(info, symbols) : null;
+    }
+
     [LibraryImport("libc", EntryPoint = "dladdr")]
     private static partial int DlAddr(IntPtr address, out DlInfo info);
 
@@ -114,6 +139,8 @@ internal static unsafe partial class MouseButtonPresses
         public IntPtr SymbolName;
         public IntPtr SymbolAddress;
     }
+
+    private sealed record LibrarySymbols(DlInfo Info, Dictionary<string, ulong> Symbols);
 
     /// <summary>Just enough of an ELF64 little-endian reader to find named symbols' offsets in the full symbol table.</summary>
     private static class ElfSymbols

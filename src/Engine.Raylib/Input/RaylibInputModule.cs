@@ -36,6 +36,8 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
     public int Order => -100;
 
     /// <summary>Adds the keyboard, the mouse and the touchscreen to the runtime's input system. Main thread, once, with the window open.</summary>
+    public void Prepare() => MouseButtonPresses.BeginLookup();
+
     public void Initialize(HostContext context)
     {
         _input = context.Runtime.GetOrAddSystem<InputSystem>();
