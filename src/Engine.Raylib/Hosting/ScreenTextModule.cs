@@ -8,8 +8,8 @@ namespace Engine.Raylib.Hosting;
 
 /// <summary>
 /// Draws every active <see cref="ScreenText"/> over the frame, in a system font. The font is
-/// rasterised in the background from <see cref="Prepare"/> on and uploaded when the first text is
-/// drawn, so a frame without texts never waits for it.
+/// rasterised in the background once the first frame has been drawn (start-up has better uses for
+/// the cores) and uploaded when the first text is drawn; a text in the very first frame waits for it.
 /// </summary>
 public sealed class ScreenTextModule : IHostModule
 {
@@ -39,9 +39,9 @@ public sealed class ScreenTextModule : IHostModule
         }
     }
 
-    public void Prepare() => _rasterising ??= Task.Run(Rasterize);
-
-    public void Initialize(HostContext context) => Prepare();
+    public void Initialize(HostContext context)
+    {
+    }
 
     public void BeforeFrame(HostContext context)
     {
@@ -81,6 +81,11 @@ public sealed class ScreenTextModule : IHostModule
         if (_encoded.Count > drawn)
         {
             DropUnused();
+        }
+
+        if (!_hasFont)
+        {
+            _rasterising ??= Task.Run(Rasterize);
         }
     }
 
