@@ -33,6 +33,8 @@ public sealed class Runtime : IDisposable
     private double _fixedAccumulator;
     private bool _shutDown;
     private bool _appPaused;
+    private bool _pauseRequested;
+    private bool _windowMinimized;
     private bool _startHooksRan;
 
     public Runtime(IFrameTimeSource timeSource, RuntimeOptions? options = null)
@@ -202,9 +204,26 @@ public sealed class Runtime : IDisposable
         Destruction.ProcessQueue();
     }
 
-    /// <summary>Passes an application pause (true) or resume (false) to every active component.</summary>
+    /// <summary>
+    /// Asks for an application pause (true) or its end (false), as a full-window advert does while it shows. The
+    /// application is paused while this asks for it or the window is minimised; every active component hears each change.
+    /// </summary>
     public void SetAppPaused(bool paused)
     {
+        _pauseRequested = paused;
+        ApplyAppPause();
+    }
+
+    /// <summary>The host's report of the window's state: a minimised window pauses the application until it is restored.</summary>
+    public void SetWindowMinimized(bool minimized)
+    {
+        _windowMinimized = minimized;
+        ApplyAppPause();
+    }
+
+    private void ApplyAppPause()
+    {
+        var paused = _pauseRequested || _windowMinimized;
         if (_appPaused == paused)
         {
             return;
