@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Objects;
 
 namespace Engine.Particles;
@@ -18,6 +19,7 @@ public sealed class ParticlePool
     public ParticlePool(ParticleSystem template, int prepared)
     {
         _template = template;
+        Runtime.Current.GetOrAddSystem<ParticleRegistry>().Reserve(Math.Max(1, prepared));
         if (template.SceneObject.ActiveInHierarchy)
         {
             // A clone of an active template would wake and play at once: clones are then made on demand.
