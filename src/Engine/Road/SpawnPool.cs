@@ -41,7 +41,6 @@ public sealed class SpawnPool
     /// <summary>An active clone of <paramref name="template"/> as a child of <paramref name="parent"/>: a waiting one when there is one, else a new clone.</summary>
     public SceneObject Rent(SceneObject template, Transform parent)
     {
-
         if (_idle.TryGetValue(template, out var stack))
         {
             while (stack.Count > 0)
@@ -82,7 +81,6 @@ public sealed class SpawnPool
     /// <summary>Takes back a clone of <paramref name="template"/>; a destroyed one is dropped.</summary>
     public void Return(SceneObject template, SceneObject instance)
     {
-
         _rented.Remove(instance);
         if (!EngineObject.IsAlive(instance) || instance.IsPendingDestroy)
         {
