@@ -1,19 +1,31 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Mathematics;
-using Engine.Objects;
 using Engine.Services;
 using Engine.Timing;
 
 namespace Engine.Tweening;
 
 /// <summary>
-/// Runs every tween once a frame after the updates. Records are pooled and recycled only after a
-/// pass, so callbacks may start and kill tweens safely; steady play allocates nothing.
+/// Runs every tween once a frame after the updates. Tweens live by value in a table of slots and
+/// run in the order they were started; a slot is freed only after a pass, so callbacks may start
+/// and kill tweens safely. Steady play allocates nothing.
 /// </summary>
 internal sealed class TweenEngine(FrameClock clock)
 {
-    private readonly List<TweenRecord> _active = [];
-    private readonly Stack<TweenRecord> _pool = new();
+    private const int InitialCapacity = 64;
+
+    /// <summary>A little slack so that frame times summing to the duration end the tween on that frame.</summary>
+    private const float EndSlack = 1e-5f;
+
+    private TweenSlot[] _slots = new TweenSlot[InitialCapacity];
+    private int _slotCount;
+    private int[] _free = new int[InitialCapacity];
+    private int _freeCount;
+
+    /// <summary>The slots in use, oldest first: the order tweens run in.</summary>
+    private int[] _order = new int[InitialCapacity];
+    private int _orderCount;
     private bool _updating;
 
     public int ActiveCount
@@ -21,9 +33,9 @@ internal sealed class TweenEngine(FrameClock clock)
         get
         {
             var count = 0;
-            foreach (var record in _active)
+            for (var i = 0; i < _orderCount; i++)
             {
-                if (record.Active)
+                if (_slots[_order[i]].Active)
                 {
                     count++;
                 }
@@ -33,32 +45,70 @@ internal sealed class TweenEngine(FrameClock clock)
         }
     }
 
-    public static void KillRecord(TweenRecord record)
+    /// <summary>The slot's state; valid for any slot a handle was given.</summary>
+    public ref TweenSlot SlotAt(int slot) => ref _slots[slot];
+
+    public bool IsLive(int slot, int version)
     {
-        record.Active = false;
-        record.Version++;
+        ref var s = ref _slots[slot];
+        return s.Active && s.Version == version;
     }
 
-    public TweenRecord Rent(TweenKind kind, float duration)
+    public void Kill(int slot)
     {
-        var record = _pool.Count > 0 ? _pool.Pop() : new TweenRecord();
-        record.Reset();
-        record.Kind = kind;
-        record.Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
-        record.Active = true;
-        record.CreatedFrame = clock.FrameCount;
-        _active.Add(record);
-        return record;
+        ref var s = ref _slots[slot];
+        s.Active = false;
+        s.Version++;
+    }
+
+    /// <summary>Takes a free slot for a new tween, which runs from the next update on; returns the slot.</summary>
+    public int Rent(TweenKind kind, float duration)
+    {
+        int slot;
+        if (_freeCount > 0)
+        {
+            slot = _free[--_freeCount];
+        }
+        else
+        {
+            if (_slotCount == _slots.Length)
+            {
+                Array.Resize(ref _slots, _slots.Length * 2);
+                Array.Resize(ref _free, _slots.Length);
+            }
+
+            slot = _slotCount++;
+        }
+
+        ref var s = ref _slots[slot];
+        var version = s.Version;
+        s = default;
+        s.Version = version;
+        s.Kind = kind;
+        s.Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
+        s.Ease = Ease.OutQuad;
+        s.Active = true;
+        s.CreatedFrame = clock.FrameCount;
+
+        if (_orderCount == _order.Length)
+        {
+            Array.Resize(ref _order, _order.Length * 2);
+        }
+
+        _order[_orderCount++] = slot;
+        return slot;
     }
 
     public int Kill(string id)
     {
         var killed = 0;
-        foreach (var record in _active)
+        for (var i = 0; i < _orderCount; i++)
         {
-            if (record.Active && record.Id == id)
+            var slot = _order[i];
+            ref var s = ref _slots[slot];
+            if (s.Active && s.Id == id)
             {
-                KillRecord(record);
+                Kill(slot);
                 killed++;
             }
         }
@@ -69,11 +119,13 @@ internal sealed class TweenEngine(FrameClock clock)
     public int KillTarget(object target)
     {
         var killed = 0;
-        foreach (var record in _active)
+        for (var i = 0; i < _orderCount; i++)
         {
-            if (record.Active && ReferenceEquals(record.Target, target))
+            var slot = _order[i];
+            ref var s = ref _slots[slot];
+            if (s.Active && ReferenceEquals(s.Target, target))
             {
-                KillRecord(record);
+                Kill(slot);
                 killed++;
             }
         }
@@ -83,9 +135,10 @@ internal sealed class TweenEngine(FrameClock clock)
 
     public bool IsTweening(string id)
     {
-        foreach (var record in _active)
+        for (var i = 0; i < _orderCount; i++)
         {
-            if (record.Active && record.Id == id)
+            ref var s = ref _slots[_order[i]];
+            if (s.Active && s.Id == id)
             {
                 return true;
             }
@@ -96,9 +149,10 @@ internal sealed class TweenEngine(FrameClock clock)
 
     public bool IsTweeningTarget(object target)
     {
-        foreach (var record in _active)
+        for (var i = 0; i < _orderCount; i++)
         {
-            if (record.Active && ReferenceEquals(record.Target, target))
+            ref var s = ref _slots[_order[i]];
+            if (s.Active && ReferenceEquals(s.Target, target))
             {
                 return true;
             }
@@ -109,9 +163,9 @@ internal sealed class TweenEngine(FrameClock clock)
 
     public void KillAll()
     {
-        foreach (var record in _active)
+        for (var i = 0; i < _orderCount; i++)
         {
-            KillRecord(record);
+            Kill(_order[i]);
         }
 
         // From inside an update (a completion that quits) the pass itself recycles at its end.
@@ -128,7 +182,7 @@ internal sealed class TweenEngine(FrameClock clock)
         var frame = clock.FrameCount;
 
         // Tweens started during this pass are appended past the count and run from the next frame.
-        var count = _active.Count;
+        var count = _orderCount;
         _updating = true;
         try
         {
@@ -142,98 +196,175 @@ internal sealed class TweenEngine(FrameClock clock)
         Recycle();
     }
 
-    private void AdvanceAll(int count, float scaled, float unscaled, int frame)
+    internal static Vector4 Pack(Vector2 v) => new(v.X, v.Y, 0f, 0f);
+
+    internal static Vector4 Pack(Vector3 v) => new(v.X, v.Y, v.Z, 0f);
+
+    internal static Vector4 Pack(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    internal static Vector4 Pack(Color c) => c.ToVector4();
+
+    private static Quaternion Rotation(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
+    private static Vector3 Lerp3(in TweenSlot s, float t) => new(
+        s.From.X + ((s.To.X - s.From.X) * t),
+        s.From.Y + ((s.To.Y - s.From.Y) * t),
+        s.From.Z + ((s.To.Z - s.From.Z) * t));
+
+    /// <summary>Writes the value at eased progress <paramref name="eased"/> (exactly the end value at the end).</summary>
+    private static void Apply(in TweenSlot s, float eased, bool atEnd)
     {
-        for (var i = 0; i < count; i++)
+        // Setter is always an Action of the value type Kind names: the Tweens factories set both together.
+        switch (s.Kind)
         {
-            var record = _active[i];
-            if (!record.Active || record.CreatedFrame == frame)
-            {
-                continue;
-            }
-
-            if (record.Target is EngineObject target && target.IsDestroyed)
-            {
-                KillRecord(record);
-                    continue;
-            }
-
-            Advance(record, record.Unscaled ? unscaled : scaled);
+            case TweenKind.Float:
+                Unsafe.As<Action<float>>(s.Setter)?.Invoke(atEnd ? s.To.X : s.From.X + ((s.To.X - s.From.X) * eased));
+                break;
+            case TweenKind.Vector2:
+                Unsafe.As<Action<Vector2>>(s.Setter)?.Invoke(atEnd
+                    ? new Vector2(s.To.X, s.To.Y)
+                    : new Vector2(s.From.X + ((s.To.X - s.From.X) * eased), s.From.Y + ((s.To.Y - s.From.Y) * eased)));
+                break;
+            case TweenKind.Vector3:
+                Unsafe.As<Action<Vector3>>(s.Setter)?.Invoke(atEnd ? new Vector3(s.To.X, s.To.Y, s.To.Z) : Lerp3(s, eased));
+                break;
+            case TweenKind.Rotation:
+                Unsafe.As<Action<Quaternion>>(s.Setter)?.Invoke(atEnd ? Rotation(s.To) : Quaternion.Slerp(Rotation(s.From), Rotation(s.To), eased));
+                break;
+            case TweenKind.Color:
+                Unsafe.As<Action<Color>>(s.Setter)?.Invoke(Color.FromVector4(atEnd ? s.To : Vector4.Lerp(s.From, s.To, eased)));
+                break;
+            case TweenKind.Delay:
+                break;
         }
     }
 
-    private void Advance(TweenRecord record, float delta)
+    /// <summary>
+    /// Advances the tweens in order. A callback that throws ends only its own tween: the pass logs
+    /// it and goes on with the next one.
+    /// </summary>
+    private void AdvanceAll(int count, float scaled, float unscaled, int frame)
     {
-        if (record.Delay > 0f)
+        var index = 0;
+        while (index < count)
         {
-            record.Delay -= delta;
-            if (record.Delay > 0f)
+            try
+            {
+                for (; index < count; index++)
+                {
+                    Advance(_order[index], scaled, unscaled, frame);
+                }
+            }
+            catch (Exception exception)
+            {
+                Fail(_order[index], exception);
+                index++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// One tween's frame. A float tween in its middle without a step callback, the common case, is
+    /// eased and written here; anything else goes through <see cref="Finish"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Advance(int slot, float scaled, float unscaled, int frame)
+    {
+        ref var s = ref _slots[slot];
+        if (!s.Active || s.CreatedFrame == frame)
+        {
+            return;
+        }
+
+        if (s.Owner is { IsDestroyed: true })
+        {
+            Kill(slot);
+            return;
+        }
+
+        var delta = s.Unscaled ? unscaled : scaled;
+        if (s.Delay > 0f)
+        {
+            s.Delay -= delta;
+            if (s.Delay > 0f)
             {
                 return;
             }
 
             // What is left of this frame after the delay runs the tween.
-            delta = -record.Delay;
-            record.Delay = 0f;
+            delta = -s.Delay;
+            s.Delay = 0f;
         }
 
-        record.Elapsed += delta;
-        // A little slack so that frame times summing to the duration end the tween on that frame.
-        var done = record.Elapsed >= record.Duration - 1e-5f;
-        var version = record.Version;
-        try
+        s.Elapsed += delta;
+        if (s.Kind == TweenKind.Float && s.Step is null && s.Elapsed < s.Duration - EndSlack)
         {
-            var progress = done ? 1f : record.Elapsed / record.Duration;
-            record.Apply(EaseCurves.Evaluate(record.Ease, progress), done);
-            if (record.Version != version)
-            {
-                return;
-            }
-
-            record.Step?.Invoke();
-            if (!done || record.Version != version)
-            {
-                return;
-            }
-
-            var complete = record.Complete;
-            KillRecord(record);
-            complete?.Invoke();
+            var eased = EaseCurves.Evaluate(s.Ease, s.Elapsed / s.Duration);
+            Unsafe.As<Action<float>>(s.Setter)?.Invoke(s.From.X + ((s.To.X - s.From.X) * eased));
+            return;
         }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, "Tween " + (record.Id ?? record.Kind.ToString()));
-            if (record.Version == version)
-            {
-                KillRecord(record);
-            }
 
+        Finish(slot);
+    }
+
+    /// <summary>Writes the value, calls the step callback and, at the end, completes the tween.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Finish(int slot)
+    {
+        // Callbacks may start tweens, which can move the table: the slot is looked up again after each.
+        ref var s = ref _slots[slot];
+        var done = s.Elapsed >= s.Duration - EndSlack;
+        var version = s.Version;
+        Apply(s, EaseCurves.Evaluate(s.Ease, done ? 1f : s.Elapsed / s.Duration), done);
+        var step = _slots[slot].Step;
+        if (_slots[slot].Version != version)
+        {
+            return;
+        }
+
+        step?.Invoke();
+        if (!done || _slots[slot].Version != version)
+        {
+            return;
+        }
+
+        var complete = _slots[slot].Complete;
+        Kill(slot);
+        complete?.Invoke();
+    }
+
+    private void Fail(int slot, Exception exception)
+    {
+        Log.Exception(exception, "Tween " + (_slots[slot].Id ?? _slots[slot].Kind.ToString()));
+        if (_slots[slot].Active)
+        {
+            Kill(slot);
         }
     }
 
     private void Recycle()
     {
         var write = 0;
-        for (var read = 0; read < _active.Count; read++)
+        for (var read = 0; read < _orderCount; read++)
         {
-            var record = _active[read];
-            if (record.Active)
+            var slot = _order[read];
+            ref var s = ref _slots[slot];
+            if (s.Active)
             {
-                _active[write++] = record;
+                _order[write++] = slot;
+                continue;
             }
-            else
-            {
-                record.Reset();
-                _pool.Push(record);
-            }
+
+            // Drop the references so a finished tween keeps nothing alive; the version stays.
+            s.Setter = null;
+            s.Step = null;
+            s.Owner = null;
+            s.Complete = null;
+            s.Target = null;
+            s.Id = null;
+            _free[_freeCount++] = slot;
         }
 
-        _active.RemoveRange(write, _active.Count - write);
+        _orderCount = write;
     }
-
-    internal static Vector4 Pack(Vector2 v) => new(v.X, v.Y, 0f, 0f);
-
-    internal static Vector4 Pack(Vector3 v) => new(v.X, v.Y, v.Z, 0f);
-
-    internal static Vector4 Pack(Color c) => c.ToVector4();
 }
