@@ -22,7 +22,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>True while the tween runs (including its delay).</summary>
     public bool IsActive => _engine is not null && _engine.IsLive(_slot, _version);
 
-    public string? Id => IsActive ? _engine!.SlotAt(_slot).Id : null;
+    public string? Id => IsActive ? _engine!.DetailsAt(_slot).Id : null;
 
     public Tween SetEase(Ease ease)
     {
@@ -38,7 +38,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (IsActive)
         {
-            _engine!.SlotAt(_slot).Id = id;
+            _engine!.DetailsAt(_slot).Id = id;
         }
 
         return this;
@@ -49,9 +49,8 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (IsActive)
         {
-            ref var slot = ref _engine!.SlotAt(_slot);
-            slot.Target = target;
-            slot.Owner = target as Objects.EngineObject;
+            _engine!.DetailsAt(_slot).Target = target;
+            _engine.SlotAt(_slot).Owner = target as Objects.EngineObject;
         }
 
         return this;
@@ -94,7 +93,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (IsActive)
         {
-            _engine!.SlotAt(_slot).Complete = callback;
+            _engine!.DetailsAt(_slot).Complete = callback;
         }
 
         return this;

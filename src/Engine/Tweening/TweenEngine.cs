@@ -19,6 +19,7 @@ internal sealed class TweenEngine(FrameClock clock)
     private const float EndSlack = 1e-5f;
 
     private TweenSlot[] _slots = new TweenSlot[InitialCapacity];
+    private TweenDetails[] _details = new TweenDetails[InitialCapacity];
     private int _slotCount;
     private int[] _free = new int[InitialCapacity];
     private int _freeCount;
@@ -45,8 +46,11 @@ internal sealed class TweenEngine(FrameClock clock)
         }
     }
 
-    /// <summary>The slot's state; valid for any slot a handle was given.</summary>
+    /// <summary>The slot's per-frame state; valid for any slot a handle was given.</summary>
     public ref TweenSlot SlotAt(int slot) => ref _slots[slot];
+
+    /// <summary>The slot's values and callbacks beyond what a frame reads.</summary>
+    public ref TweenDetails DetailsAt(int slot) => ref _details[slot];
 
     public bool IsLive(int slot, int version)
     {
@@ -74,6 +78,7 @@ internal sealed class TweenEngine(FrameClock clock)
             if (_slotCount == _slots.Length)
             {
                 Array.Resize(ref _slots, _slots.Length * 2);
+                Array.Resize(ref _details, _slots.Length);
                 Array.Resize(ref _free, _slots.Length);
             }
 
@@ -105,8 +110,7 @@ internal sealed class TweenEngine(FrameClock clock)
         for (var i = 0; i < _orderCount; i++)
         {
             var slot = _order[i];
-            ref var s = ref _slots[slot];
-            if (s.Active && s.Id == id)
+            if (_slots[slot].Active && _details[slot].Id == id)
             {
                 Kill(slot);
                 killed++;
@@ -122,8 +126,7 @@ internal sealed class TweenEngine(FrameClock clock)
         for (var i = 0; i < _orderCount; i++)
         {
             var slot = _order[i];
-            ref var s = ref _slots[slot];
-            if (s.Active && ReferenceEquals(s.Target, target))
+            if (_slots[slot].Active && ReferenceEquals(_details[slot].Target, target))
             {
                 Kill(slot);
                 killed++;
@@ -137,8 +140,8 @@ internal sealed class TweenEngine(FrameClock clock)
     {
         for (var i = 0; i < _orderCount; i++)
         {
-            ref var s = ref _slots[_order[i]];
-            if (s.Active && s.Id == id)
+            var slot = _order[i];
+            if (_slots[slot].Active && _details[slot].Id == id)
             {
                 return true;
             }
@@ -151,8 +154,8 @@ internal sealed class TweenEngine(FrameClock clock)
     {
         for (var i = 0; i < _orderCount; i++)
         {
-            ref var s = ref _slots[_order[i]];
-            if (s.Active && ReferenceEquals(s.Target, target))
+            var slot = _order[i];
+            if (_slots[slot].Active && ReferenceEquals(_details[slot].Target, target))
             {
                 return true;
             }
@@ -192,8 +195,6 @@ internal sealed class TweenEngine(FrameClock clock)
         {
             _updating = false;
         }
-
-        Recycle();
     }
 
     internal static Vector4 Pack(Vector2 v) => new(v.X, v.Y, 0f, 0f);
@@ -206,33 +207,33 @@ internal sealed class TweenEngine(FrameClock clock)
 
     private static Quaternion Rotation(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
-    private static Vector3 Lerp3(in TweenSlot s, float t) => new(
+    private static Vector3 Lerp3(in TweenDetails s, float t) => new(
         s.From.X + ((s.To.X - s.From.X) * t),
         s.From.Y + ((s.To.Y - s.From.Y) * t),
         s.From.Z + ((s.To.Z - s.From.Z) * t));
 
     /// <summary>Writes the value at eased progress <paramref name="eased"/> (exactly the end value at the end).</summary>
-    private static void Apply(in TweenSlot s, float eased, bool atEnd)
+    private static void Apply(in TweenSlot slot, in TweenDetails s, float eased, bool atEnd)
     {
         // Setter is always an Action of the value type Kind names: the Tweens factories set both together.
-        switch (s.Kind)
+        switch (slot.Kind)
         {
             case TweenKind.Float:
-                Unsafe.As<Action<float>>(s.Setter)?.Invoke(atEnd ? s.To.X : s.From.X + ((s.To.X - s.From.X) * eased));
+                Unsafe.As<Action<float>>(slot.Setter)?.Invoke(atEnd ? slot.To : slot.From + ((slot.To - slot.From) * eased));
                 break;
             case TweenKind.Vector2:
-                Unsafe.As<Action<Vector2>>(s.Setter)?.Invoke(atEnd
+                Unsafe.As<Action<Vector2>>(slot.Setter)?.Invoke(atEnd
                     ? new Vector2(s.To.X, s.To.Y)
                     : new Vector2(s.From.X + ((s.To.X - s.From.X) * eased), s.From.Y + ((s.To.Y - s.From.Y) * eased)));
                 break;
             case TweenKind.Vector3:
-                Unsafe.As<Action<Vector3>>(s.Setter)?.Invoke(atEnd ? new Vector3(s.To.X, s.To.Y, s.To.Z) : Lerp3(s, eased));
+                Unsafe.As<Action<Vector3>>(slot.Setter)?.Invoke(atEnd ? new Vector3(s.To.X, s.To.Y, s.To.Z) : Lerp3(s, eased));
                 break;
             case TweenKind.Rotation:
-                Unsafe.As<Action<Quaternion>>(s.Setter)?.Invoke(atEnd ? Rotation(s.To) : Quaternion.Slerp(Rotation(s.From), Rotation(s.To), eased));
+                Unsafe.As<Action<Quaternion>>(slot.Setter)?.Invoke(atEnd ? Rotation(s.To) : Quaternion.Slerp(Rotation(s.From), Rotation(s.To), eased));
                 break;
             case TweenKind.Color:
-                Unsafe.As<Action<Color>>(s.Setter)?.Invoke(Color.FromVector4(atEnd ? s.To : Vector4.Lerp(s.From, s.To, eased)));
+                Unsafe.As<Action<Color>>(slot.Setter)?.Invoke(Color.FromVector4(atEnd ? s.To : Vector4.Lerp(s.From, s.To, eased)));
                 break;
             case TweenKind.Delay:
                 break;
@@ -240,27 +241,63 @@ internal sealed class TweenEngine(FrameClock clock)
     }
 
     /// <summary>
-    /// Advances the tweens in order. A callback that throws ends only its own tween: the pass logs
-    /// it and goes on with the next one.
+    /// Advances the tweens in order and drops the ended ones from the order as it goes, freeing
+    /// their slots (a freed slot can only be reused by a tween that starts now, which runs from
+    /// the next frame). A callback that throws ends only its own tween: the pass logs it and goes on.
     /// </summary>
     private void AdvanceAll(int count, float scaled, float unscaled, int frame)
     {
-        var index = 0;
-        while (index < count)
+        var read = 0;
+        var write = 0;
+        while (read < count)
         {
             try
             {
-                for (; index < count; index++)
+                for (; read < count; read++)
                 {
-                    Advance(_order[index], scaled, unscaled, frame);
+                    var slot = _order[read];
+                    Advance(slot, scaled, unscaled, frame);
+                    write = Keep(slot, write);
                 }
             }
             catch (Exception exception)
             {
-                Fail(_order[index], exception);
-                index++;
+                var slot = _order[read];
+                Fail(slot, exception);
+                write = Keep(slot, write);
+                read++;
             }
         }
+
+        // Tweens started during the pass follow the ones that ran.
+        var started = _orderCount - count;
+        Array.Copy(_order, count, _order, write, started);
+        _orderCount = write + started;
+    }
+
+    /// <summary>Keeps a running tween in the order at <paramref name="write"/> or frees its slot; returns the next write position.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Keep(int slot, int write)
+    {
+        if (_slots[slot].Active)
+        {
+            _order[write] = slot;
+            return write + 1;
+        }
+
+        Free(slot);
+        return write;
+    }
+
+    /// <summary>Drops an ended tween's references, so it keeps nothing alive, and makes its slot free; the version stays.</summary>
+    private void Free(int slot)
+    {
+        ref var s = ref _slots[slot];
+        s.Setter = null;
+        s.Step = null;
+        s.Owner = null;
+        _details[slot] = default;
+        _free[_freeCount++] = slot;
     }
 
     /// <summary>
@@ -300,7 +337,7 @@ internal sealed class TweenEngine(FrameClock clock)
         if (s.Kind == TweenKind.Float && s.Step is null && s.Elapsed < s.Duration - EndSlack)
         {
             var eased = EaseCurves.Evaluate(s.Ease, s.Elapsed / s.Duration);
-            Unsafe.As<Action<float>>(s.Setter)?.Invoke(s.From.X + ((s.To.X - s.From.X) * eased));
+            Unsafe.As<Action<float>>(s.Setter)?.Invoke(s.From + ((s.To - s.From) * eased));
             return;
         }
 
@@ -315,7 +352,7 @@ internal sealed class TweenEngine(FrameClock clock)
         ref var s = ref _slots[slot];
         var done = s.Elapsed >= s.Duration - EndSlack;
         var version = s.Version;
-        Apply(s, EaseCurves.Evaluate(s.Ease, done ? 1f : s.Elapsed / s.Duration), done);
+        Apply(s, _details[slot], EaseCurves.Evaluate(s.Ease, done ? 1f : s.Elapsed / s.Duration), done);
         var step = _slots[slot].Step;
         if (_slots[slot].Version != version)
         {
@@ -328,41 +365,27 @@ internal sealed class TweenEngine(FrameClock clock)
             return;
         }
 
-        var complete = _slots[slot].Complete;
+        var complete = _details[slot].Complete;
         Kill(slot);
         complete?.Invoke();
     }
 
     private void Fail(int slot, Exception exception)
     {
-        Log.Exception(exception, "Tween " + (_slots[slot].Id ?? _slots[slot].Kind.ToString()));
+        Log.Exception(exception, "Tween " + (_details[slot].Id ?? _slots[slot].Kind.ToString()));
         if (_slots[slot].Active)
         {
             Kill(slot);
         }
     }
 
+    /// <summary>Drops every ended tween from the order and frees its slot.</summary>
     private void Recycle()
     {
         var write = 0;
         for (var read = 0; read < _orderCount; read++)
         {
-            var slot = _order[read];
-            ref var s = ref _slots[slot];
-            if (s.Active)
-            {
-                _order[write++] = slot;
-                continue;
-            }
-
-            // Drop the references so a finished tween keeps nothing alive; the version stays.
-            s.Setter = null;
-            s.Step = null;
-            s.Owner = null;
-            s.Complete = null;
-            s.Target = null;
-            s.Id = null;
-            _free[_freeCount++] = slot;
+            write = Keep(_order[read], write);
         }
 
         _orderCount = write;

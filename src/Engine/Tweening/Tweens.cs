@@ -15,7 +15,15 @@ public static class Tweens
     public static int ActiveCount => Runtime.CurrentOrNull?.Tweens.ActiveCount ?? 0;
 
     public static Tween Float(float from, float to, float duration, Action<float> setter)
-        => Start(TweenKind.Float, duration, new Vector4(from, 0f, 0f, 0f), new Vector4(to, 0f, 0f, 0f), setter);
+    {
+        var engine = Engine;
+        var slot = engine.Rent(TweenKind.Float, duration);
+        ref var s = ref engine.SlotAt(slot);
+        s.From = from;
+        s.To = to;
+        s.Setter = setter;
+        return new Tween(engine, slot);
+    }
 
     /// <summary>Tweens from the value <paramref name="getter"/> returns now to <paramref name="to"/>.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float to, float duration) => Float(getter(), to, duration, setter);
@@ -38,9 +46,8 @@ public static class Tweens
     {
         var engine = Engine;
         var slot = engine.Rent(TweenKind.Delay, delay);
-        ref var s = ref engine.SlotAt(slot);
-        s.Complete = callback;
-        s.Ease = Ease.Linear;
+        engine.SlotAt(slot).Ease = Ease.Linear;
+        engine.DetailsAt(slot).Complete = callback;
         return new Tween(engine, slot);
     }
 
@@ -61,10 +68,10 @@ public static class Tweens
     {
         var engine = Engine;
         var slot = engine.Rent(kind, duration);
-        ref var s = ref engine.SlotAt(slot);
-        s.From = from;
-        s.To = to;
-        s.Setter = setter;
+        engine.SlotAt(slot).Setter = setter;
+        ref var details = ref engine.DetailsAt(slot);
+        details.From = from;
+        details.To = to;
         return new Tween(engine, slot);
     }
 }
