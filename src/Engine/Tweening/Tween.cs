@@ -12,11 +12,11 @@ public readonly struct Tween : IEquatable<Tween>
     private readonly int _slot;
     private readonly int _version;
 
-    internal Tween(TweenEngine engine, int slot)
+    internal Tween(TweenEngine engine, int handle)
     {
         _engine = engine;
-        _slot = slot;
-        _version = engine.SlotAt(slot).Version;
+        _slot = handle;
+        _version = engine.VersionOf(handle);
     }
 
     /// <summary>True while the tween runs (including its delay).</summary>

@@ -7,9 +7,11 @@ using Engine.Timing;
 namespace Engine.Tweening;
 
 /// <summary>
-/// Runs every tween once a frame after the updates. Tweens live by value in a table of slots and
-/// run in the order they were started; a slot is freed only after a pass, so callbacks may start
-/// and kill tweens safely. Steady play allocates nothing.
+/// Runs every tween once a frame after the updates, in the order they were started. Tweens live by
+/// value in arrays kept in that order, so a frame walks memory front to back; a handle names a
+/// tween by a number that finds its place. Ended tweens leave holes that are closed up after a pass
+/// once there are enough of them, never during one, so callbacks may start and kill tweens safely.
+/// Steady play allocates nothing.
 /// </summary>
 internal sealed class TweenEngine(FrameClock clock)
 {
@@ -18,101 +20,88 @@ internal sealed class TweenEngine(FrameClock clock)
     /// <summary>A little slack so that frame times summing to the duration end the tween on that frame.</summary>
     private const float EndSlack = 1e-5f;
 
+    /// <summary>Holes are closed up once they are more than this share (1/n) of the places in use.</summary>
+    private const int HoleShare = 4;
+
     private TweenSlot[] _slots = new TweenSlot[InitialCapacity];
     private TweenDetails[] _details = new TweenDetails[InitialCapacity];
-    private int _slotCount;
-    private int[] _free = new int[InitialCapacity];
-    private int _freeCount;
 
-    /// <summary>The slots in use, oldest first: the order tweens run in.</summary>
-    private int[] _order = new int[InitialCapacity];
-    private int _orderCount;
+    /// <summary>Places in use, running tweens and holes alike.</summary>
+    private int _count;
+    private int _holes;
+
+    /// <summary>By handle number: the tween's place and the version its running handle carries.</summary>
+    private int[] _placeOf = new int[InitialCapacity];
+    private int[] _versionOf = new int[InitialCapacity];
+    private int _handleCount;
+    private int[] _freeHandles = new int[InitialCapacity];
+    private int _freeHandleCount;
     private bool _updating;
 
-    public int ActiveCount
-    {
-        get
-        {
-            var count = 0;
-            for (var i = 0; i < _orderCount; i++)
-            {
-                if (_slots[_order[i]].Active)
-                {
-                    count++;
-                }
-            }
+    /// <summary>The place the pass is at.</summary>
+    private int _running;
 
-            return count;
-        }
-    }
+    public int ActiveCount => _count - _holes;
 
-    /// <summary>The slot's per-frame state; valid for any slot a handle was given.</summary>
-    public ref TweenSlot SlotAt(int slot) => ref _slots[slot];
+    /// <summary>The per-frame state of the tween a handle names; valid for any handle number given out.</summary>
+    public ref TweenSlot SlotAt(int handle) => ref _slots[_placeOf[handle]];
 
-    /// <summary>The slot's values and callbacks beyond what a frame reads.</summary>
-    public ref TweenDetails DetailsAt(int slot) => ref _details[slot];
+    /// <summary>The values and callbacks of the tween beyond what a frame reads.</summary>
+    public ref TweenDetails DetailsAt(int handle) => ref _details[_placeOf[handle]];
 
-    public bool IsLive(int slot, int version)
-    {
-        ref var s = ref _slots[slot];
-        return s.Active && s.Version == version;
-    }
+    public int VersionOf(int handle) => _versionOf[handle];
 
-    public void Kill(int slot)
-    {
-        ref var s = ref _slots[slot];
-        s.Active = false;
-        s.Version++;
-    }
+    /// <summary>True while the tween the handle was given for runs; its version moves on when it ends.</summary>
+    public bool IsLive(int handle, int version) => _versionOf[handle] == version;
 
-    /// <summary>Takes a free slot for a new tween, which runs from the next update on; returns the slot.</summary>
+    public void Kill(int handle) => KillAt(_placeOf[handle]);
+
+    /// <summary>Starts a tween, which runs from the next update on; returns its handle number.</summary>
     public int Rent(TweenKind kind, float duration)
     {
-        int slot;
-        if (_freeCount > 0)
+        int handle;
+        if (_freeHandleCount > 0)
         {
-            slot = _free[--_freeCount];
+            handle = _freeHandles[--_freeHandleCount];
         }
         else
         {
-            if (_slotCount == _slots.Length)
+            if (_handleCount == _placeOf.Length)
             {
-                Array.Resize(ref _slots, _slots.Length * 2);
-                Array.Resize(ref _details, _slots.Length);
-                Array.Resize(ref _free, _slots.Length);
+                Array.Resize(ref _placeOf, _placeOf.Length * 2);
+                Array.Resize(ref _versionOf, _placeOf.Length);
+                Array.Resize(ref _freeHandles, _placeOf.Length);
             }
 
-            slot = _slotCount++;
+            handle = _handleCount++;
         }
 
-        ref var s = ref _slots[slot];
-        var version = s.Version;
-        s = default;
-        s.Version = version;
+        if (_count == _slots.Length)
+        {
+            Array.Resize(ref _slots, _slots.Length * 2);
+            Array.Resize(ref _details, _slots.Length);
+        }
+
+        var place = _count++;
+        _placeOf[handle] = place;
+        ref var s = ref _slots[place];
+        s.Handle = handle;
         s.Kind = kind;
         s.Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
         s.Ease = Ease.OutQuad;
         s.Active = true;
         s.CreatedFrame = clock.FrameCount;
-
-        if (_orderCount == _order.Length)
-        {
-            Array.Resize(ref _order, _order.Length * 2);
-        }
-
-        _order[_orderCount++] = slot;
-        return slot;
+        return handle;
     }
 
     public int Kill(string id)
     {
         var killed = 0;
-        for (var i = 0; i < _orderCount; i++)
+        for (var place = 0; place < _count; place++)
         {
-            var slot = _order[i];
-            if (_slots[slot].Active && _details[slot].Id == id)
+            if (_slots[place].Active && _details[place].Id == id)
             {
-                Kill(slot);
+                KillAt(place);
                 killed++;
             }
         }
@@ -123,12 +112,11 @@ internal sealed class TweenEngine(FrameClock clock)
     public int KillTarget(object target)
     {
         var killed = 0;
-        for (var i = 0; i < _orderCount; i++)
+        for (var place = 0; place < _count; place++)
         {
-            var slot = _order[i];
-            if (_slots[slot].Active && ReferenceEquals(_details[slot].Target, target))
+            if (_slots[place].Active && ReferenceEquals(_details[place].Target, target))
             {
-                Kill(slot);
+                KillAt(place);
                 killed++;
             }
         }
@@ -138,10 +126,9 @@ internal sealed class TweenEngine(FrameClock clock)
 
     public bool IsTweening(string id)
     {
-        for (var i = 0; i < _orderCount; i++)
+        for (var place = 0; place < _count; place++)
         {
-            var slot = _order[i];
-            if (_slots[slot].Active && _details[slot].Id == id)
+            if (_slots[place].Active && _details[place].Id == id)
             {
                 return true;
             }
@@ -152,10 +139,9 @@ internal sealed class TweenEngine(FrameClock clock)
 
     public bool IsTweeningTarget(object target)
     {
-        for (var i = 0; i < _orderCount; i++)
+        for (var place = 0; place < _count; place++)
         {
-            var slot = _order[i];
-            if (_slots[slot].Active && ReferenceEquals(_details[slot].Target, target))
+            if (_slots[place].Active && ReferenceEquals(_details[place].Target, target))
             {
                 return true;
             }
@@ -166,15 +152,15 @@ internal sealed class TweenEngine(FrameClock clock)
 
     public void KillAll()
     {
-        for (var i = 0; i < _orderCount; i++)
+        for (var place = 0; place < _count; place++)
         {
-            Kill(_order[i]);
+            KillAt(place);
         }
 
-        // From inside an update (a completion that quits) the pass itself recycles at its end.
+        // From inside an update (a completion that quits) the pass itself closes up at its end.
         if (!_updating)
         {
-            Recycle();
+            CloseUp();
         }
     }
 
@@ -185,7 +171,7 @@ internal sealed class TweenEngine(FrameClock clock)
         var frame = clock.FrameCount;
 
         // Tweens started during this pass are appended past the count and run from the next frame.
-        var count = _orderCount;
+        var count = _count;
         _updating = true;
         try
         {
@@ -194,6 +180,11 @@ internal sealed class TweenEngine(FrameClock clock)
         finally
         {
             _updating = false;
+        }
+
+        if (_holes > 0 && _holes * HoleShare >= _count)
+        {
+            CloseUp();
         }
     }
 
@@ -241,63 +232,58 @@ internal sealed class TweenEngine(FrameClock clock)
     }
 
     /// <summary>
-    /// Advances the tweens in order and drops the ended ones from the order as it goes, freeing
-    /// their slots (a freed slot can only be reused by a tween that starts now, which runs from
-    /// the next frame). A callback that throws ends only its own tween: the pass logs it and goes on.
+    /// Ends the tween at <paramref name="place"/> if it runs: its handles go stale and the place
+    /// becomes a hole. Its callbacks and target are let go at once (a pass that is completing it has
+    /// read its completion already); its id stays for the log until the hole is closed.
     /// </summary>
-    private void AdvanceAll(int count, float scaled, float unscaled, int frame)
+    private void KillAt(int place)
     {
-        var read = 0;
-        var write = 0;
-        while (read < count)
+        ref var s = ref _slots[place];
+        if (!s.Active)
         {
-            try
-            {
-                for (; read < count; read++)
-                {
-                    var slot = _order[read];
-                    Advance(slot, scaled, unscaled, frame);
-                    write = Keep(slot, write);
-                }
-            }
-            catch (Exception exception)
-            {
-                var slot = _order[read];
-                Fail(slot, exception);
-                write = Keep(slot, write);
-                read++;
-            }
+            return;
         }
 
-        // Tweens started during the pass follow the ones that ran.
-        var started = _orderCount - count;
-        Array.Copy(_order, count, _order, write, started);
-        _orderCount = write + started;
-    }
-
-    /// <summary>Keeps a running tween in the order at <paramref name="write"/> or frees its slot; returns the next write position.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Keep(int slot, int write)
-    {
-        if (_slots[slot].Active)
-        {
-            _order[write] = slot;
-            return write + 1;
-        }
-
-        Free(slot);
-        return write;
-    }
-
-    /// <summary>Drops an ended tween's references, so it keeps nothing alive, and makes its slot free; the version stays.</summary>
-    private void Free(int slot)
-    {
-        ref var s = ref _slots[slot];
+        s.Active = false;
         s.Setter = null;
         s.Step = null;
         s.Owner = null;
-        _details[slot] = default;
-        _free[_freeCount++] = slot;
+        ref var details = ref _details[place];
+        details.Complete = null;
+        details.Target = null;
+        _versionOf[s.Handle]++;
+        _holes++;
+    }
+
+    /// <summary>A callback that throws ends only its own tween: the pass logs it and goes on with the next one.</summary>
+    private void AdvanceAll(int count, float scaled, float unscaled, int frame)
+    {
+        var next = 0;
+        while (next < count)
+        {
+            try
+            {
+                AdvanceFrom(next, count, scaled, unscaled, frame);
+                return;
+            }
+            catch (Exception exception)
+            {
+                var place = _running;
+                Log.Exception(exception, "Tween " + (_details[place].Id ?? _slots[place].Kind.ToString()));
+                KillAt(place);
+                next = place + 1;
+            }
+        }
+    }
+
+    /// <summary>The loop of a pass, kept free of exception handling so its state stays in registers; <see cref="_running"/> tells a failure's place.</summary>
+    private void AdvanceFrom(int start, int count, float scaled, float unscaled, int frame)
+    {
+        for (var place = start; place < count; place++)
+        {
+            _running = place;
+            Advance(place, scaled, unscaled, frame);
+        }
     }
 
     /// <summary>
@@ -305,9 +291,9 @@ internal sealed class TweenEngine(FrameClock clock)
     /// eased and written here; anything else goes through <see cref="Finish"/>.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Advance(int slot, float scaled, float unscaled, int frame)
+    private void Advance(int place, float scaled, float unscaled, int frame)
     {
-        ref var s = ref _slots[slot];
+        ref var s = ref _slots[place];
         if (!s.Active || s.CreatedFrame == frame)
         {
             return;
@@ -315,7 +301,7 @@ internal sealed class TweenEngine(FrameClock clock)
 
         if (s.Owner is { IsDestroyed: true })
         {
-            Kill(slot);
+            KillAt(place);
             return;
         }
 
@@ -341,53 +327,77 @@ internal sealed class TweenEngine(FrameClock clock)
             return;
         }
 
-        Finish(slot);
+        Finish(place);
     }
 
     /// <summary>Writes the value, calls the step callback and, at the end, completes the tween.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Finish(int slot)
+    private void Finish(int place)
     {
-        // Callbacks may start tweens, which can move the table: the slot is looked up again after each.
-        ref var s = ref _slots[slot];
+        // Callbacks may start tweens, which can move the arrays (never the places): look again after each.
+        ref var s = ref _slots[place];
         var done = s.Elapsed >= s.Duration - EndSlack;
-        var version = s.Version;
-        Apply(s, _details[slot], EaseCurves.Evaluate(s.Ease, done ? 1f : s.Elapsed / s.Duration), done);
-        var step = _slots[slot].Step;
-        if (_slots[slot].Version != version)
+        var handle = s.Handle;
+        var version = _versionOf[handle];
+        Apply(s, _details[place], EaseCurves.Evaluate(s.Ease, done ? 1f : s.Elapsed / s.Duration), done);
+        if (_versionOf[handle] != version)
         {
             return;
         }
 
-        step?.Invoke();
-        if (!done || _slots[slot].Version != version)
+        _slots[place].Step?.Invoke();
+        if (!done || _versionOf[handle] != version)
         {
             return;
         }
 
-        var complete = _details[slot].Complete;
-        Kill(slot);
+        var complete = _details[place].Complete;
+        KillAt(place);
         complete?.Invoke();
     }
 
-    private void Fail(int slot, Exception exception)
-    {
-        Log.Exception(exception, "Tween " + (_details[slot].Id ?? _slots[slot].Kind.ToString()));
-        if (_slots[slot].Active)
-        {
-            Kill(slot);
-        }
-    }
-
-    /// <summary>Drops every ended tween from the order and frees its slot.</summary>
-    private void Recycle()
+    /// <summary>
+    /// Moves the running tweens up over the holes, keeping their order, and frees the ended ones'
+    /// handle numbers. Runs of running tweens move as blocks: one copy each, instead of a copy per
+    /// tween with a write barrier for every reference in it.
+    /// </summary>
+    private void CloseUp()
     {
         var write = 0;
-        for (var read = 0; read < _orderCount; read++)
+        var read = 0;
+        while (read < _count)
         {
-            write = Keep(_order[read], write);
+            if (!_slots[read].Active)
+            {
+                _freeHandles[_freeHandleCount++] = _slots[read].Handle;
+                read++;
+                continue;
+            }
+
+            var runStart = read;
+            while (read < _count && _slots[read].Active)
+            {
+                read++;
+            }
+
+            var length = read - runStart;
+            if (write != runStart)
+            {
+                Array.Copy(_slots, runStart, _slots, write, length);
+                Array.Copy(_details, runStart, _details, write, length);
+                for (var place = write; place < write + length; place++)
+                {
+                    _placeOf[_slots[place].Handle] = place;
+                }
+            }
+
+            write += length;
         }
 
-        _orderCount = write;
+        // Cleared places hold no references and read as fresh ones to the next tween.
+        Array.Clear(_slots, write, _count - write);
+        Array.Clear(_details, write, _count - write);
+        _count = write;
+        _holes = 0;
     }
 }

@@ -3,9 +3,9 @@ using Engine.Objects;
 namespace Engine.Tweening;
 
 /// <summary>
-/// What a frame reads of one pooled tween, kept by value in the engine's slot table (one cache
-/// line a tween) so a frame walks arrays instead of chasing an object per tween. Handles refer to
-/// a slot together with its version; the rest of the tween is in <see cref="TweenDetails"/>.
+/// What a frame reads of one tween, kept by value in the engine's arrays (one cache line a tween)
+/// so a frame walks memory instead of chasing an object per tween; the rest of the tween is in
+/// <see cref="TweenDetails"/>.
 /// </summary>
 internal struct TweenSlot
 {
@@ -27,8 +27,8 @@ internal struct TweenSlot
 
     public int CreatedFrame;
 
-    /// <summary>Raised each time the slot's tween ends, so handles to it go stale.</summary>
-    public int Version;
+    /// <summary>The number the tween's handles name it by.</summary>
+    public int Handle;
 
     public Ease Ease;
     public TweenKind Kind;
