@@ -15,7 +15,7 @@ internal class TestFileSystem : ISaveFileSystem
 
     public virtual Stream OpenWrite(string path) => _disk.OpenWrite(path);
 
-    public virtual Task FlushToDiskAsync(Stream stream) => _disk.FlushToDiskAsync(stream);
+    public virtual void FlushToDisk(Stream stream) => _disk.FlushToDisk(stream);
 
     public virtual void Move(string source, string destination, bool overwrite) => _disk.Move(source, destination, overwrite);
 

@@ -14,17 +14,25 @@ internal static class AtomicFileWriter
     /// Writes <paramref name="text"/> as UTF-8 without a byte-order mark. With <paramref name="overwrite"/>
     /// false an existing file is never replaced: the move fails with an <see cref="IOException"/>.
     /// </summary>
-    public static async Task WriteAsync(ISaveFileSystem files, string path, string text, bool overwrite, CancellationToken token)
+    /// <remarks>
+    /// The file work runs as one blocking sequence on a worker thread: waiting for the disk stays off
+    /// the main thread, and the whole write costs one hand-over instead of one per step.
+    /// </remarks>
+    public static Task WriteAsync(ISaveFileSystem files, string path, string text, bool overwrite, CancellationToken token)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        return Task.Run(() => Write(files, path, bytes, overwrite, token), CancellationToken.None);
+    }
+
+    private static void Write(ISaveFileSystem files, string path, byte[] bytes, bool overwrite, CancellationToken token)
     {
         var temporary = path + TemporarySuffix;
-        var bytes = Encoding.UTF8.GetBytes(text);
         try
         {
-            var stream = files.OpenWrite(temporary);
-            await using (stream)
+            using (var stream = files.OpenWrite(temporary))
             {
-                await stream.WriteAsync(bytes, token);
-                await files.FlushToDiskAsync(stream);
+                stream.Write(bytes);
+                files.FlushToDisk(stream);
             }
 
             token.ThrowIfCancellationRequested();

@@ -19,16 +19,16 @@ internal sealed class DiskFileSystem : ISaveFileSystem
                 : throw new IOException("The save path is not a regular file."),
             token);
 
+    /// <summary>Unbuffered: the writer hands over the whole text in one write, which goes straight to the system.</summary>
     public Stream OpenWrite(string path) =>
-        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 4096, useAsync: true);
+        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
 
-    public async Task FlushToDiskAsync(Stream stream)
+    public void FlushToDisk(Stream stream)
     {
-        await stream.FlushAsync();
+        stream.Flush();
         if (stream is FileStream file)
         {
-            // Waiting for the disk can take a while; keep it off the main thread.
-            await Task.Run(() => file.Flush(flushToDisk: true));
+            file.Flush(flushToDisk: true);
         }
     }
 
