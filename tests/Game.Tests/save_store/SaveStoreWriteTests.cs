@@ -139,6 +139,61 @@ public class SaveStoreWriteTests
         Assert.Equal(0, second.CountLog("Creating Save Directory!"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_save_replaces_the_file_whole_and_where_names_can_be_swapped_the_spare_holds_the_text_before(bool canSwap)
+    {
+        if (canSwap && !OperatingSystem.IsLinux())
+        {
+            return; // The swap is a Linux call; elsewhere every save takes the temporary-file path.
+        }
+
+        using var folder = new TempFolder();
+        var files = new SwapCountingFileSystem(canSwap);
+        using var game = new SaveStoreHarness(folder.Path, () => SaveSystem.FileSystem = files);
+        game.WaitUntilReady();
+        game.WaitForSaves();
+        var player = SaveStoreHarness.Store.From("player");
+
+        for (var i = 1; i <= 3; i++)
+        {
+            player.Set("destructable_highest", i);
+            SaveStoreHarness.Store.Save();
+            game.WaitForSaves();
+        }
+
+        Assert.Contains("\"destructable_highest\": 3", game.ReadPlaintext(), StringComparison.Ordinal);
+        Assert.False(File.Exists(game.SavePath + ".tmp"));
+        var spare = game.SavePath + ".previous";
+        if (canSwap)
+        {
+            Assert.Equal(3, files.Swaps);
+            Assert.Contains("\"destructable_highest\": 2", SaveStoreHarness.Decrypt(File.ReadAllText(spare)), StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.False(File.Exists(spare));
+        }
+    }
+
+    /// <summary>The real file system, with the atomic swap of two names counted or refused.</summary>
+    private sealed class SwapCountingFileSystem(bool canSwap) : TestFileSystem
+    {
+        public int Swaps { get; private set; }
+
+        public override bool TrySwap(string first, string second)
+        {
+            if (!canSwap || !base.TrySwap(first, second))
+            {
+                return false;
+            }
+
+            Swaps++;
+            return true;
+        }
+    }
+
     /// <summary>Writes half of the text to the temporary file and then fails, as a full disk would.</summary>
     private sealed class HalfwayFailingFileSystem : TestFileSystem
     {

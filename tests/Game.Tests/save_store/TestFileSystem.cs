@@ -19,5 +19,7 @@ internal class TestFileSystem : ISaveFileSystem
 
     public virtual void Move(string source, string destination, bool overwrite) => _disk.Move(source, destination, overwrite);
 
+    public virtual bool TrySwap(string first, string second) => _disk.TrySwap(first, second);
+
     public virtual void Delete(string path) => _disk.Delete(path);
 }

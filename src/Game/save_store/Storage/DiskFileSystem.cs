@@ -34,5 +34,7 @@ internal sealed class DiskFileSystem : ISaveFileSystem
 
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
 
+    public bool TrySwap(string first, string second) => FileSwap.TrySwap(first, second);
+
     public void Delete(string path) => File.Delete(path);
 }

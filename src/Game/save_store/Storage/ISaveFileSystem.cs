@@ -20,5 +20,8 @@ internal interface ISaveFileSystem
     /// <summary>Renames <paramref name="source"/> to <paramref name="destination"/>; atomic on one volume.</summary>
     void Move(string source, string destination, bool overwrite);
 
+    /// <summary>Swaps the files the two names refer to in one atomic step; false, changing nothing, when the system cannot.</summary>
+    bool TrySwap(string first, string second);
+
     void Delete(string path);
 }
