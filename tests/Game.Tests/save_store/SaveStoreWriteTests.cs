@@ -156,20 +156,27 @@ public class SaveStoreWriteTests
         game.WaitForSaves();
         var player = SaveStoreHarness.Store.From("player");
 
+        // Texts that grow and shrink: a spare rewritten in place must hold exactly the new text.
+        int[] padding = [3000, 10, 700];
         for (var i = 1; i <= 3; i++)
         {
             player.Set("destructable_highest", i);
+            player.Set("pad", new string('p', padding[i - 1]));
             SaveStoreHarness.Store.Save();
             game.WaitForSaves();
         }
 
-        Assert.Contains("\"destructable_highest\": 3", game.ReadPlaintext(), StringComparison.Ordinal);
+        var latest = SaveDocumentReader.Read(game.ReadPlaintext());
+        Assert.Equal(3, latest[0].Get("destructable_highest", 0));
+        Assert.Equal(700, latest[0].Get("pad", string.Empty).Length);
         Assert.False(File.Exists(game.SavePath + ".tmp"));
         var spare = game.SavePath + ".previous";
         if (canSwap)
         {
             Assert.Equal(3, files.Swaps);
-            Assert.Contains("\"destructable_highest\": 2", SaveStoreHarness.Decrypt(File.ReadAllText(spare)), StringComparison.Ordinal);
+            var previous = SaveDocumentReader.Read(SaveStoreHarness.Decrypt(File.ReadAllText(spare)));
+            Assert.Equal(2, previous[0].Get("destructable_highest", 0));
+            Assert.Equal(10, previous[0].Get("pad", string.Empty).Length);
         }
         else
         {
@@ -201,9 +208,9 @@ public class SaveStoreWriteTests
 
         public bool FailedOnce { get; private set; }
 
-        public override Stream OpenWrite(string path)
+        public override Stream OpenWrite(string path, long length)
         {
-            var inner = base.OpenWrite(path);
+            var inner = base.OpenWrite(path, length);
             if (!FailWrites)
             {
                 return inner;

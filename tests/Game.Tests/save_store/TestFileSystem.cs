@@ -13,7 +13,7 @@ internal class TestFileSystem : ISaveFileSystem
 
     public virtual Task<string> ReadAllTextAsync(string path, CancellationToken token) => _disk.ReadAllTextAsync(path, token);
 
-    public virtual Stream OpenWrite(string path) => _disk.OpenWrite(path);
+    public virtual Stream OpenWrite(string path, long length) => _disk.OpenWrite(path, length);
 
     public virtual void FlushToDisk(Stream stream) => _disk.FlushToDisk(stream);
 

@@ -55,7 +55,7 @@ internal static class AtomicFileWriter
     {
         try
         {
-            using (var stream = files.OpenWrite(sibling))
+            using (var stream = files.OpenWrite(sibling, bytes.Length))
             {
                 stream.Write(bytes);
                 files.FlushToDisk(stream);

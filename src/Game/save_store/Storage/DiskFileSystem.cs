@@ -20,15 +20,31 @@ internal sealed class DiskFileSystem : ISaveFileSystem
             token);
 
     /// <summary>Unbuffered: the writer hands over the whole text in one write, which goes straight to the system.</summary>
-    public Stream OpenWrite(string path) =>
-        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+    public Stream OpenWrite(string path, long length)
+    {
+        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 0);
+        try
+        {
+            // Not truncated first: a file of the same length keeps its blocks and only its bytes change.
+            stream.SetLength(length);
+            return stream;
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+    }
 
     public void FlushToDisk(Stream stream)
     {
-        stream.Flush();
         if (stream is FileStream file)
         {
-            file.Flush(flushToDisk: true);
+            DataSync.Flush(file);
+        }
+        else
+        {
+            stream.Flush();
         }
     }
 

@@ -11,8 +11,12 @@ internal interface ISaveFileSystem
     /// <summary>Reads the whole file as UTF-8; anything but a regular file fails with an <see cref="IOException"/>.</summary>
     Task<string> ReadAllTextAsync(string path, CancellationToken token);
 
-    /// <summary>Creates or truncates a file for writing; called off the main thread.</summary>
-    Stream OpenWrite(string path);
+    /// <summary>
+    /// Opens a file for writing from its start, creating it when missing, and sets it to
+    /// <paramref name="length"/> bytes: an existing file keeps its blocks, so writing that many bytes
+    /// rewrites it in place. Called off the main thread.
+    /// </summary>
+    Stream OpenWrite(string path, long length);
 
     /// <summary>Flushes the stream's buffers and waits until the operating system has put its bytes on the disk; called off the main thread.</summary>
     void FlushToDisk(Stream stream);
