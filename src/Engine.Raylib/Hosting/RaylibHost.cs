@@ -165,8 +165,7 @@ public sealed class RaylibHost : IDisposable
 
         RefreshScreenSize(first: false);
 
-        // A minimised window is the desktop's application pause; restoring it resumes.
-        Runtime.SetAppPaused(RL.IsWindowMinimized());
+        Runtime.SetWindowMinimized(RL.IsWindowMinimized());
         _pacing.Apply(Runtime.Services);
         for (var i = 0; i < _modules.Count; i++)
         {

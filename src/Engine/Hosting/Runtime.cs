@@ -11,7 +11,8 @@ namespace Engine.Hosting;
 /// <summary>
 /// One running engine: objects, clock, routines, tweens, scenes and services, stepped one frame
 /// at a time by a host. Only one runtime is current at a time; all of it runs on the thread that
-/// created it.
+/// created it. Frames, the first scene's load, app pauses and the shutdown run with the runtime's
+/// main-thread context current, so what they await resumes through its queue.
 /// </summary>
 /// <remarks>
 /// Frame order: queued main-thread work, systems' BeforeUpdate, scene load step, fixed steps,
@@ -32,6 +33,8 @@ public sealed class Runtime : IDisposable
     private double _fixedAccumulator;
     private bool _shutDown;
     private bool _appPaused;
+    private bool _pauseRequested;
+    private bool _windowMinimized;
     private bool _startHooksRan;
 
     public Runtime(IFrameTimeSource timeSource, RuntimeOptions? options = null)
@@ -157,7 +160,11 @@ public sealed class Runtime : IDisposable
     public void SetBuildList(IEnumerable<SceneDefinition> scenes) => Scenes.SetBuildList(scenes);
 
     /// <summary>Builds and wakes the scene at <paramref name="index"/> at once; start hooks follow the first one.</summary>
-    public void LoadFirstScene(int index = 0) => Scenes.LoadNow(index);
+    public void LoadFirstScene(int index = 0)
+    {
+        using var scope = MainThread.MakeCurrent();
+        Scenes.LoadNow(index);
+    }
 
     /// <summary>Runs one frame. <paramref name="draw"/> is called between the late updates and the end of the frame.</summary>
     public void Tick(Action? draw = null)
@@ -167,6 +174,8 @@ public sealed class Runtime : IDisposable
             return;
         }
 
+        // The whole frame runs under the engine's own context, whatever the caller installed.
+        using var scope = MainThread.MakeCurrent();
         Clock.BeginFrame(_timeSource.NextFrameDelta());
         MainThread.Pump();
         ForEachSystem(static s => s.BeforeUpdate(), "BeforeUpdate");
@@ -195,15 +204,33 @@ public sealed class Runtime : IDisposable
         Destruction.ProcessQueue();
     }
 
-    /// <summary>Passes an application pause (true) or resume (false) to every active component.</summary>
+    /// <summary>
+    /// Asks for an application pause (true) or its end (false), as a full-window advert does while it shows. The
+    /// application is paused while this asks for it or the window is minimised; every active component hears each change.
+    /// </summary>
     public void SetAppPaused(bool paused)
     {
+        _pauseRequested = paused;
+        ApplyAppPause();
+    }
+
+    /// <summary>The host's report of the window's state: a minimised window pauses the application until it is restored.</summary>
+    public void SetWindowMinimized(bool minimized)
+    {
+        _windowMinimized = minimized;
+        ApplyAppPause();
+    }
+
+    private void ApplyAppPause()
+    {
+        var paused = _pauseRequested || _windowMinimized;
         if (_appPaused == paused)
         {
             return;
         }
 
         _appPaused = paused;
+        using var scope = MainThread.MakeCurrent();
         Lifecycle.BroadcastAppPause(paused);
     }
 
@@ -215,6 +242,7 @@ public sealed class Runtime : IDisposable
             return;
         }
 
+        using var scope = MainThread.MakeCurrent();
         Destruction.DestroyAll();
         WaitForPendingWork();
         Tweens.KillAll();

@@ -54,10 +54,25 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
-    /// <summary>Runs what was queued before this call; work queued meanwhile waits for the next pump.</summary>
+    /// <summary>
+    /// Makes this context current on the calling thread until the scope is disposed. The engine
+    /// runs everything it calls into inside one: a caller may have installed a context of its own
+    /// (a test framework does so around a test's body), and work started or resumed there must
+    /// await again on this queue, not on the caller's context, which may count what it is given
+    /// and wait for it long after this queue has stopped being pumped.
+    /// </summary>
+    public ContextScope MakeCurrent() => new(this);
+
+    /// <summary>Runs what was queued before this call, with this context current; work queued meanwhile waits for the next pump.</summary>
     public void Pump()
     {
         var count = _queue.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        using var scope = MakeCurrent();
         for (var i = 0; i < count && _queue.TryDequeue(out var item); i++)
         {
             try

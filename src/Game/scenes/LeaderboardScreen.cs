@@ -36,8 +36,7 @@ internal sealed class LeaderboardScreen
             g.ChildAlignment = ChildAlignment.UpperCenter;
         });
         var row = UiFactory.Rect("Board Row", boards.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720f, 100f));
-        UiFactory.Panel(row, UiFactory.Accent, Engine.UI.Sprites.SpriteNames.Button);
-        row.SceneObject.AddComponent<Button>();
+        UiFactory.KitButton(row, UiFactory.Panel(row, UiFactory.Accent, Engine.UI.Sprites.SpriteNames.Button));
         var layout = UiFactory.Stretch("Layout", row.Transform);
         UiFactory.Label(UiFactory.Rect("Label", layout.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(330f, 90f)), string.Empty, 44f, UiFactory.Ink, TextAlignment.MiddleLeft);
         UiFactory.Label(UiFactory.Rect("TopName", layout.Transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(330f, 90f)), string.Empty, 40f, UiFactory.Ink, TextAlignment.MiddleRight);

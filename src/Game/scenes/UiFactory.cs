@@ -134,6 +134,12 @@ internal static class UiFactory
         return KitButton(rect, bg, line);
     }
 
+    /// <summary>
+    /// Makes <paramref name="rect"/> a kit button over its <paramref name="bg"/> fill: a thin frame on top, press
+    /// feedback and the interface's press and release sounds.
+    /// </summary>
+    public static Button KitButton(RectTransform rect, Image bg) => KitButton(rect, bg, Frame(rect));
+
     /// <summary>The press-feedback behaviour with the interface's press and release sounds.</summary>
     private static Button KitButton(RectTransform rect, Image bg, Image line) =>
         rect.SceneObject.AddComponent<Button>(b =>

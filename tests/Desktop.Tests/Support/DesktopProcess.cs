@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Engine.Testing;
 
 namespace Desktop.Tests.Support;
 
@@ -17,13 +18,15 @@ internal sealed class DesktopProcess : IDisposable
     public const int SigTerm = 15;
 
     private readonly Process _process;
+    private readonly DisplayLease _display;
     private readonly StringBuilder _stdout = new();
     private readonly StringBuilder _stderr = new();
     private readonly object _outputLock = new();
 
-    private DesktopProcess(Process process)
+    private DesktopProcess(Process process, DisplayLease display)
     {
         _process = process;
+        _display = display;
     }
 
     /// <summary>Runs the game to its end and returns what it left behind; fails the test when it outlives <paramref name="limit"/>.</summary>
@@ -70,13 +73,25 @@ internal sealed class DesktopProcess : IDisposable
             }
         }
 
-        var game = new DesktopProcess(new Process { StartInfo = start });
+        // A game with a window has the display to itself while it runs: the window tests click
+        // and read the screen, which another test project's window on top would spoil.
+        var display = DisplayLease.Take(start.ArgumentList.Contains("--headless") ? null : DisplayLease.DisplayOf(environment));
+        var game = new DesktopProcess(new Process { StartInfo = start }, display);
         game._process.OutputDataReceived += (_, e) => game.Collect(game._stdout, e.Data);
         game._process.ErrorDataReceived += (_, e) => game.Collect(game._stderr, e.Data);
-        game._process.Start();
-        game._process.StandardInput.Close();
-        game._process.BeginOutputReadLine();
-        game._process.BeginErrorReadLine();
+        try
+        {
+            game._process.Start();
+            game._process.StandardInput.Close();
+            game._process.BeginOutputReadLine();
+            game._process.BeginErrorReadLine();
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+
         return game;
     }
 
@@ -173,6 +188,7 @@ internal sealed class DesktopProcess : IDisposable
         }
 
         _process.Dispose();
+        _display.Dispose();
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Engine.Testing;
 
 namespace Engine.Raylib.Tests.Rendering;
 
@@ -36,6 +37,8 @@ public abstract class CheckProgramRun : IDisposable
         {
             start.Environment["LP_NUM_THREADS"] = "2";
         }
+        // Other test projects' windows stay off the display while this one's is open.
+        using var display = DisplayLease.Take(Environment.GetEnvironmentVariable("DISPLAY"));
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Testing;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 
@@ -135,6 +136,9 @@ public sealed class CanvasWindowTests : IDisposable
         };
         start.ArgumentList.Add(ProbePath());
         start.ArgumentList.Add(_output);
+
+        // Other test projects' windows stay off the display while this one's is open.
+        using var display = DisplayLease.Take(Environment.GetEnvironmentVariable("DISPLAY"));
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -236,6 +236,21 @@ public sealed class LifecycleOrderTests : IDisposable
         Assert.Equal([true, false], calls);
     }
 
+    [Fact]
+    public void A_requested_pause_holds_while_the_window_reports_it_is_not_minimised_and_either_keeps_the_pause()
+    {
+        var calls = new List<bool>();
+        new SceneObject("listener").AddComponent<PauseListener>(p => p.Calls = calls);
+
+        _engine.Runtime.SetAppPaused(true);
+        _engine.Runtime.SetWindowMinimized(false);
+        _engine.Runtime.SetWindowMinimized(true);
+        _engine.Runtime.SetAppPaused(false);
+        _engine.Runtime.SetWindowMinimized(false);
+
+        Assert.Equal([true, false], calls);
+    }
+
     private sealed class PauseListener : Component
     {
         public List<bool> Calls { get; set; } = [];

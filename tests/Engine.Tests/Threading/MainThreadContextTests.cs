@@ -70,6 +70,88 @@ public sealed class MainThreadContextTests : IDisposable
         Assert.Equal(0, _engine.Runtime.ObjectCount);
     }
 
+    /// <summary>
+    /// A caller may install a context of its own between frames, as a test framework does around a
+    /// test's body. Work the engine resumes must await again on the engine's queue, not on that
+    /// context: the caller's context may count what is posted through it and wait for it, and once
+    /// the engine has shut down nobody runs what reaches the engine's queue through it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Work_the_engine_resumes_awaits_again_on_the_engine_s_queue_not_on_a_context_the_caller_installed(bool resumedByShutdown)
+    {
+        var runtime = _engine.Runtime;
+        var started = new TaskCompletionSource();
+        var disk = new TaskCompletionSource();
+        var finished = false;
+        Work().Forget();
+        var outer = SynchronizationContext.Current;
+        var caller = new CountingContext(runtime.MainThread);
+        SynchronizationContext.SetSynchronizationContext(caller);
+        try
+        {
+            started.SetResult();
+            if (resumedByShutdown)
+            {
+                runtime.Shutdown();
+            }
+            else
+            {
+                _engine.Step();
+            }
+
+            // The disk answers from another thread, after the frame or the shutdown that resumed the work.
+            var answer = new Thread(disk.SetResult);
+            answer.Start();
+            answer.Join();
+            Assert.Equal(0, caller.Posts);
+            Assert.Same(caller, SynchronizationContext.Current);
+            if (!resumedByShutdown)
+            {
+                _engine.Step();
+                Assert.True(finished);
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
+
+        async Task Work()
+        {
+            await started.Task;
+            await disk.Task;
+            finished = true;
+        }
+    }
+
+    [Fact]
+    public void Code_the_engine_calls_sees_the_engine_s_context_whatever_context_the_caller_installed()
+    {
+        var runtime = _engine.Runtime;
+        var outer = SynchronizationContext.Current;
+        var caller = new CountingContext(runtime.MainThread);
+        var seen = new Dictionary<string, SynchronizationContext?>();
+        runtime.SetBuildList([HeadlessEngine.Scene("Recorded", () => new SceneObject("recorder").AddComponent<ContextRecorder>().Seen = seen)]);
+        SynchronizationContext.SetSynchronizationContext(caller);
+        try
+        {
+            runtime.LoadFirstScene();
+            _engine.Step();
+            runtime.SetAppPaused(true);
+            runtime.Shutdown();
+            Assert.Same(caller, SynchronizationContext.Current);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
+
+        Assert.Equal(["wake", "update", "pause", "disable"], seen.Keys);
+        Assert.All(seen.Values, context => Assert.Same(runtime.MainThread, context));
+    }
+
     /// <summary>Frames are instant here while file work takes real time, so frames are spaced out.</summary>
     private bool StepUntilRealWorkDone(Func<bool> condition)
     {
@@ -80,6 +162,33 @@ public sealed class MainThreadContextTests : IDisposable
         }
 
         return condition();
+    }
+
+    /// <summary>Counts what is posted through it, as a test framework's context does, and hands it on.</summary>
+    private sealed class CountingContext(SynchronizationContext inner) : SynchronizationContext
+    {
+        private int _posts;
+
+        public int Posts => Volatile.Read(ref _posts);
+
+        public override void Post(SendOrPostCallback d, object? state)
+        {
+            Interlocked.Increment(ref _posts);
+            inner.Post(d, state);
+        }
+    }
+
+    private sealed class ContextRecorder : Component
+    {
+        public Dictionary<string, SynchronizationContext?> Seen { get; set; } = [];
+
+        protected internal override void OnWake() => Seen["wake"] = SynchronizationContext.Current;
+
+        protected internal override void OnUpdate() => Seen["update"] = SynchronizationContext.Current;
+
+        protected internal override void OnAppPause(bool paused) => Seen["pause"] = SynchronizationContext.Current;
+
+        protected internal override void OnDisabled() => Seen["disable"] = SynchronizationContext.Current;
     }
 
     private sealed class SpawnOnDestroy : Component

@@ -173,6 +173,22 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void Every_button_of_the_menu_and_the_run_gives_press_feedback_and_plays_its_sounds()
+    {
+        using var game = Launch(autoplay: false);
+        ToMenu(game);
+        Button("Leaderboard Button").onClick.Invoke();
+        game.StepSeconds(0.5);
+        var plain = PlainButtons();
+        Button("Play Button").onClick.Invoke();
+        Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Run && SceneManager.loadingProcess is null, 120));
+        game.StepSeconds(1);
+        plain.AddRange(PlainButtons());
+
+        Assert.Empty(plain);
+    }
+
+    [Fact]
     public void Half_an_hour_of_autoplay_stays_flat_in_objects_and_memory_across_dozens_of_scene_loads()
     {
         using var game = Launch(autoplay: true);
@@ -211,6 +227,21 @@ public sealed class SceneFlowTests : IDisposable
     private static List<string> Results(AutoplayLaunch game) => game.Messages().FindAll(m => m.StartsWith(ResultPrefix, StringComparison.Ordinal));
 
     private static Window WindowNamed(string name) => SceneObject.FindComponents<Window>(includeInactive: true).Find(w => w.Name == name)!;
+
+    /// <summary>The names of the scene's buttons, shown or not, that lack a fill to animate or either interface sound.</summary>
+    private static List<string> PlainButtons()
+    {
+        var plain = new List<string>();
+        foreach (var button in SceneObject.FindComponents<Button>(includeInactive: true))
+        {
+            if (button.Parts.bg is null || button.downSound is null || button.upSound is null)
+            {
+                plain.Add(button.Name);
+            }
+        }
+
+        return plain;
+    }
 
     private static Button Button(string name, bool activeOnly = false)
     {

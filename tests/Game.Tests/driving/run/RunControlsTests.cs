@@ -204,12 +204,9 @@ public sealed class RunControlsTests : IDisposable
     private Engine.Input.Mouse EnsureMouse() =>
         _game.Runtime.GetOrAddSystem<InputSystem>().FindDevice<Engine.Input.Mouse>() ?? _game.Runtime.GetOrAddSystem<InputSystem>().AddDevice(new Engine.Input.Mouse());
 
-    [Fact(Skip = "Hangs the test host now and then after other tests of this assembly have run: the test finishes on no thread and the runner waits for ever; kept until the cause is found")]
+    [Fact]
     public void In_the_menu_the_cursor_is_visible_and_shows_again_when_a_window_opens()
     {
-        // One engine at a time: the run this class launches ends before the menu's launch starts,
-        // so each hands the test thread back the context it found.
-        _game.Dispose();
         using var folder = new TempFolder();
         using var menu = new AutoplayLaunch(folder.Path, new FakeGameServices(), [MenuScene.Definition()]);
         menu.Host.Step();
