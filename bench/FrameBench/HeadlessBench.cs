@@ -3,6 +3,7 @@ using System.Globalization;
 using Desktop.Composition;
 using Engine.Hosting;
 using Engine.Road;
+using Engine.Scenes;
 
 namespace FrameBench;
 
@@ -62,6 +63,13 @@ internal static class HeadlessBench
         }
 
         steady.End();
+
+        // The same scene loaded again in the same process, as a retry does: what its content costs once made.
+        var reload = default(AllocationMeter);
+        reload.Begin();
+        host.Runtime.LoadFirstScene(SceneLoader.ActiveSceneIndex);
+        host.Step();
+        reload.End();
         host.Runtime.Shutdown();
 
         Report.Header("headless, 1/60 s per frame", frames, 1);
@@ -69,7 +77,8 @@ internal static class HeadlessBench
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"allocated {steady.ThreadBytes / (double)frames:F1} B/frame main thread, {steady.ProcessBytes / (double)frames:F1} B/frame process, gen0 {steady.Gen0}; {allocatingFrames} frames allocated ({withHit} with a hit, {withSegment} building a segment), the largest {largest} B"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene load (load + first frame): {load.ProcessBytes / 1e6:F2} MB allocated"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start-up scene load (load + first frame): {load.ThreadBytes / 1e6:F2} MB allocated on the main thread, {load.ProcessBytes / 1e6:F2} MB in the process (sounds are synthesized meanwhile)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the run's scene loaded again (load + first frame): {reload.ThreadBytes / 1e6:F2} MB allocated on the main thread, {reload.ProcessBytes / 1e6:F2} MB in the process"));
         return 0;
     }
 }

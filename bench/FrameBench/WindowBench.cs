@@ -103,7 +103,7 @@ internal static class WindowBench
             Console.WriteLine(F($"{blocks[i]}: allocated {a.ThreadBytes / (double)all:F1} B/frame main thread, {a.ProcessBytes / (double)all:F1} B/frame process, gen0 {a.Gen0} in {all} frames"));
         }
 
-        Console.WriteLine(F($"scene load (start + first frame): {load.ProcessBytes / 1e6:F2} MB allocated, first frame drawn {firstFrame:F0} ms after the host started"));
+        Console.WriteLine(F($"scene load (start + first frame): {load.ThreadBytes / 1e6:F2} MB allocated on the main thread, {load.ProcessBytes / 1e6:F2} MB in the process, first frame drawn {firstFrame:F0} ms after the host started"));
         return 0;
     }
 

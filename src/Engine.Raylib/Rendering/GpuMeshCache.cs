@@ -5,14 +5,17 @@ namespace Engine.Raylib.Rendering;
 /// <summary>
 /// Keeps each engine mesh on the GPU: uploaded on first use, again when its version changes, and
 /// released after it has gone unused for a while (segments of an endless road come and go).
+/// Released records are kept for the next upload, so a mesh coming back allocates nothing.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
     private const long EvictAfterFrames = 300;
     private const long SweepEveryFrames = 120;
+    private const int MaxSpare = 64;
 
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = [];
+    private readonly Stack<GpuMesh> _spare = new();
 
     public int Count => _meshes.Count;
 
@@ -32,9 +35,21 @@ internal sealed class GpuMeshCache : IDisposable
             }
 
             MeshUploader.Unload(gpu.Parts);
+            gpu.Reset(MeshUploader.Upload(mesh, gpu.Parts), mesh.Version);
+            gpu.LastUsedFrame = frame;
+            return gpu;
         }
 
-        gpu = new GpuMesh(MeshUploader.Upload(mesh), mesh.Version) { LastUsedFrame = frame };
+        if (_spare.TryPop(out gpu))
+        {
+            gpu.Reset(MeshUploader.Upload(mesh, gpu.Parts), mesh.Version);
+        }
+        else
+        {
+            gpu = new GpuMesh(MeshUploader.Upload(mesh), mesh.Version);
+        }
+
+        gpu.LastUsedFrame = frame;
         _meshes[mesh] = gpu;
         return gpu;
     }
@@ -57,8 +72,13 @@ internal sealed class GpuMeshCache : IDisposable
 
         foreach (var mesh in _stale)
         {
-            MeshUploader.Unload(_meshes[mesh].Parts);
+            var gpu = _meshes[mesh];
+            MeshUploader.Unload(gpu.Parts);
             _meshes.Remove(mesh);
+            if (_spare.Count < MaxSpare)
+            {
+                _spare.Push(gpu);
+            }
         }
 
         _stale.Clear();
@@ -72,5 +92,6 @@ internal sealed class GpuMeshCache : IDisposable
         }
 
         _meshes.Clear();
+        _spare.Clear();
     }
 }

@@ -13,11 +13,14 @@ internal static unsafe class MeshUploader
     /// <summary>Raylib draws with 16-bit indices.</summary>
     public const int MaxVerticesPerPart = ushort.MaxValue;
 
-    public static RayMesh[] Upload(EngineMesh mesh)
+    /// <summary>Uploads <paramref name="mesh"/>; a mesh that fits one part goes into <paramref name="reuse"/> when that holds exactly one part (already unloaded).</summary>
+    public static RayMesh[] Upload(EngineMesh mesh, RayMesh[]? reuse = null)
     {
         if (mesh.VertexCount <= MaxVerticesPerPart)
         {
-            return [UploadPart(mesh, remap: null, vertexCount: mesh.VertexCount, firstIndex: 0, indexCount: mesh.Indices.Length, order: null)];
+            var parts = reuse is { Length: 1 } ? reuse : new RayMesh[1];
+            parts[0] = UploadPart(mesh, remap: null, vertexCount: mesh.VertexCount, firstIndex: 0, indexCount: mesh.Indices.Length, order: null);
+            return parts;
         }
 
         return UploadInParts(mesh);

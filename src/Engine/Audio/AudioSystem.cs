@@ -10,7 +10,10 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
-    private readonly List<AudioSource> _sources = [];
+    // Room for more playing sources than a scene holds, so a source's first sound in play (a pooled effect's, say) grows no list.
+    private const int SourceCapacity = 64;
+
+    private readonly List<AudioSource> _sources = new(SourceCapacity);
 
     public AudioSystem()
         : this(null)

@@ -13,13 +13,15 @@ namespace Engine.Objects;
 internal static class FieldCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RemapCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> DataRecordCache = new();
     private static readonly MethodInfo MemberwiseCloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     public static Component ShallowCopy(Component component) => (Component)MemberwiseCloneMethod.Invoke(component, null)!;
 
     public static void RemapFields(object target, IReadOnlyDictionary<EngineObject, EngineObject> map)
     {
-        foreach (var field in FieldsOf(target.GetType()))
+        foreach (var field in FieldsToRemap(target.GetType()))
         {
             var value = field.GetValue(target);
             var copy = CopyValue(value, field.FieldType, map, depth: 0);
@@ -109,7 +111,7 @@ internal static class FieldCloner
 
     private static void RemapRecord(object record, IReadOnlyDictionary<EngineObject, EngineObject> map, int depth)
     {
-        foreach (var field in FieldsOf(record.GetType()))
+        foreach (var field in FieldsToRemap(record.GetType()))
         {
             var value = field.GetValue(record);
             var copy = CopyValue(value, field.FieldType, map, depth + 1);
@@ -125,7 +127,9 @@ internal static class FieldCloner
         (typeof(EngineObject).IsAssignableFrom(element) || element == typeof(Transform) || element == typeof(object) ||
          typeof(ICloneRemappable).IsAssignableFrom(element) || IsDataRecord(element) || element.IsInterface || element.IsAbstract);
 
-    private static bool IsDataRecord(Type type)
+    private static bool IsDataRecord(Type type) => DataRecordCache.GetOrAdd(type, static t => IsDataRecordUncached(t));
+
+    private static bool IsDataRecordUncached(Type type)
     {
         if (type.IsPrimitive || type.IsEnum || type == typeof(string) || typeof(Delegate).IsAssignableFrom(type))
         {
@@ -146,6 +150,14 @@ internal static class FieldCloner
 
         return type.IsDefined(typeof(SerializableAttribute), inherit: false);
     }
+
+    /// <summary>
+    /// The fields whose copies may differ from the shallow copy: strings and value types without
+    /// references (numbers, vectors, colours) come through the shallow copy as they are, so they
+    /// are neither read nor boxed.
+    /// </summary>
+    private static FieldInfo[] FieldsToRemap(Type type) => RemapCache.GetOrAdd(type, static t =>
+        Array.FindAll(FieldsOf(t), static f => f.FieldType != typeof(string) && !(f.FieldType.IsValueType && !IsDataRecord(Nullable.GetUnderlyingType(f.FieldType) ?? f.FieldType))));
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {

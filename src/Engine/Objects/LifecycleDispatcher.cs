@@ -7,8 +7,8 @@ namespace Engine.Objects;
 internal sealed class LifecycleDispatcher
 {
     private readonly ObjectRegistry _registry;
-    private List<Component> _pendingStart = [];
-    private List<Component> _stillPending = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<Component> _stillPending = [];
     private int _wakeSuspension;
     private int _suspendedFromComponent;
 
@@ -133,8 +133,10 @@ internal sealed class LifecycleDispatcher
             CallbackGuard.Invoke(component, static c => c.OnStart(), "OnStart");
         }
 
+        // Copied back rather than swapped, so the list that grew with the scene's load keeps taking the wakes.
         _pendingStart.Clear();
-        (_pendingStart, _stillPending) = (_stillPending, _pendingStart);
+        _pendingStart.AddRange(_stillPending);
+        _stillPending.Clear();
     }
 
     public void BroadcastAppPause(bool paused)

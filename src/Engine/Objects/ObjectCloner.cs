@@ -107,6 +107,7 @@ internal sealed class ObjectCloner
         clone.Tag = original.Tag;
         clone.SetActiveSelfRaw(original.ActiveSelf);
         clone.Transform.CopyLocalPose(original.Transform);
+        clone.Transform.ReserveChildren(original.Transform.ChildCapacity);
         if (parentClone is not null)
         {
             clone.Transform.AttachSilently(parentClone.Transform);

@@ -30,6 +30,9 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
+    /// <summary>How many children this transform holds without growing its list; a clone gets as much room as its original.</summary>
+    public int ChildCapacity => _children.Capacity;
+
     /// <summary>Raised after this transform or one of its ancestors moved; used by caches such as layout.</summary>
     public int Version { get; private set; }
 
@@ -128,6 +131,9 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Makes room for <paramref name="count"/> children now, so taking them on later allocates nothing (a spawner's anchor, say).</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
 
     public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
 

@@ -14,16 +14,18 @@ public sealed class ParticleRegistry : EngineSystem
 
     internal void Add(ParticleSystem system)
     {
-        if (!_subscribed)
-        {
-            _subscribed = true;
-            FloatingOrigin.Current.Shifted += OnOriginShifted;
-        }
-
+        Subscribe();
         if (!_systems.Contains(system))
         {
             _systems.Add(system);
         }
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> more systems now, so their first play allocates nothing.</summary>
+    internal void Reserve(int count)
+    {
+        Subscribe();
+        _systems.EnsureCapacity(_systems.Count + count);
     }
 
     internal void Remove(ParticleSystem system) => _systems.Remove(system);
@@ -33,6 +35,15 @@ public sealed class ParticleRegistry : EngineSystem
         foreach (var system in _systems)
         {
             system.Shift(offset);
+        }
+    }
+
+    private void Subscribe()
+    {
+        if (!_subscribed)
+        {
+            _subscribed = true;
+            FloatingOrigin.Current.Shifted += OnOriginShifted;
         }
     }
 }

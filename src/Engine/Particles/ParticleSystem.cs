@@ -68,6 +68,9 @@ public sealed class ParticleSystem : Component, IWorldSpace, IParticleBatch
     /// <summary>Destroy the object once the system has stopped and its last particle died.</summary>
     public bool DestroyOnFinish { get; set; }
 
+    /// <summary>Deactivate the object once the system has stopped and its last particle died, for an owner that plays it again (see <see cref="ParticlePool"/>).</summary>
+    public bool DeactivateOnFinish { get; set; }
+
     public bool IsPlaying => _playing;
 
     /// <summary>True while playing or while particles are still alive.</summary>
@@ -99,6 +102,9 @@ public sealed class ParticleSystem : Component, IWorldSpace, IParticleBatch
         _emitCarry = 0f;
         Emit(BurstCount);
     }
+
+    /// <summary>Takes its particle storage now rather than at wake, so a clone made ahead of time allocates nothing when it first plays.</summary>
+    public void ReserveStorage() => EnsureStorage();
 
     /// <summary>Stops emitting; live particles play out.</summary>
     public void Stop() => _playing = false;
@@ -155,9 +161,16 @@ public sealed class ParticleSystem : Component, IWorldSpace, IParticleBatch
             }
         }
 
-        if (!_playing && _count == 0 && DestroyOnFinish)
+        if (!_playing && _count == 0)
         {
-            SceneObject.Destroy(SceneObject);
+            if (DestroyOnFinish)
+            {
+                SceneObject.Destroy(SceneObject);
+            }
+            else if (DeactivateOnFinish)
+            {
+                SceneObject.SetActive(false);
+            }
         }
     }
 

@@ -24,10 +24,15 @@ public sealed class TriggerSystem : EngineSystem
 
     private const int MaxSubSteps = 64;
 
-    private readonly List<TriggerVolume> _volumes = [];
-    private readonly List<TriggerVolume> _snapshot = [];
-    private HashSet<long> _overlapping = [];
-    private HashSet<long> _current = [];
+    // Room for more volumes and overlapping pairs than a scene holds at once, so a busy moment in
+    // play (more traffic on the road than ever before) grows no list.
+    private const int VolumeCapacity = 256;
+    private const int PairCapacity = 64;
+
+    private readonly List<TriggerVolume> _volumes = new(VolumeCapacity);
+    private readonly List<TriggerVolume> _snapshot = new(VolumeCapacity);
+    private HashSet<long> _overlapping = new(PairCapacity);
+    private HashSet<long> _current = new(PairCapacity);
     private bool _subscribed;
 
     public int VolumeCount => _volumes.Count;

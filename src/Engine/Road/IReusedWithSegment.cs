@@ -10,4 +10,14 @@ namespace Engine.Road;
 public interface IReusedWithSegment
 {
     void OnSegmentReused();
+
+    /// <summary>
+    /// The segment has fallen behind and leaves the road (to wait for reuse, or to be destroyed):
+    /// what it rented for its stretch of road can go back now, so clones wait in their pool rather
+    /// than on a segment that may not be used again for a long time. Called before the segment is
+    /// deactivated; it must draw nothing from the random source.
+    /// </summary>
+    void OnSegmentRetired()
+    {
+    }
 }

@@ -64,10 +64,19 @@ public sealed class LevelGenerator : Component, IWorldSpace
     /// <summary>
     /// Segments kept ready per template while <see cref="ReuseSegments"/> is set: that many clones
     /// of each template are made with the first batch (inactive and not yet woken, so they draw
-    /// nothing from the random source until they are first used), and at most that many are kept
-    /// once they fall behind; an old segment beyond it is destroyed.
+    /// nothing from the random source until they are first used). Segments falling behind are all
+    /// kept, up to as many per template as can stand on the road at once (see
+    /// <see cref="MaxKeptPerTemplate"/>), so a template's clones only grow to the longest streak of
+    /// it met so far and steady driving clones nothing once that has been met.
     /// </summary>
     public int IdleSegmentsPerTemplate { get; set; } = 4;
+
+    /// <summary>
+    /// The most segments of one template kept behind for reuse: the most that can stand on the road
+    /// at once (the ones ahead, the ones behind, the one under the runner and one built before the
+    /// oldest goes), or <see cref="IdleSegmentsPerTemplate"/> when that is more. One beyond it is destroyed.
+    /// </summary>
+    public int MaxKeptPerTemplate => Math.Max(IdleSegmentsPerTemplate, SegmentsAhead + SegmentsBehind + 2);
 
     /// <summary>Where spawners on the segments rent and return their spawned clones.</summary>
     public SpawnPool Spawns => _spawns ??= new SpawnPool(Transform);
@@ -268,6 +277,14 @@ public sealed class LevelGenerator : Component, IWorldSpace
 
     private void Retire(RoadSegment segment)
     {
+        _reuseScratch.Clear();
+        segment.SceneObject.GetComponentsInChildren(_reuseScratch, includeInactive: false);
+        foreach (var part in _reuseScratch)
+        {
+            part.OnSegmentRetired();
+        }
+
+        _reuseScratch.Clear();
         var template = segment.Template;
         if (!ReuseSegments || template is null)
         {
@@ -276,7 +293,7 @@ public sealed class LevelGenerator : Component, IWorldSpace
         }
 
         var stack = IdleStack(template);
-        if (stack.Count >= IdleSegmentsPerTemplate)
+        if (stack.Count >= MaxKeptPerTemplate)
         {
             SceneObject.Destroy(segment.SceneObject);
             return;

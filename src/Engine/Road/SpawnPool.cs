@@ -5,17 +5,23 @@ namespace Engine.Road;
 /// <summary>
 /// Clones of templates that spawners put on road segments, kept for reuse: a clone handed back
 /// when its segment is reused waits here, inactive under the generator's object, until a spawner
-/// asks for the same template again. Destroyed clones are never handed out.
+/// asks for the same template again. Destroyed clones are never handed out. A rented clone taken
+/// out of play early (see <see cref="Discard"/>) is only deactivated and comes back with the rest.
 /// </summary>
 public sealed class SpawnPool
 {
     private readonly Dictionary<SceneObject, Stack<SceneObject>> _idle = [];
+    private readonly HashSet<SceneObject> _rented = [];
     private readonly Transform _holder;
 
     internal SpawnPool(Transform holder) => _holder = holder;
 
-    /// <summary>At most this many clones of one template wait here; one handed back beyond it is destroyed.</summary>
-    public int MaxIdlePerTemplate { get; set; } = 8;
+    /// <summary>
+    /// At most this many clones of one template wait here; one handed back beyond it is destroyed.
+    /// Generous, so a template's clones only ever grow to the most of them in play at once and
+    /// steady play clones nothing.
+    /// </summary>
+    public int MaxIdlePerTemplate { get; set; } = 64;
 
     /// <summary>Clones waiting for reuse, over all templates.</summary>
     public int IdleCount
@@ -44,17 +50,38 @@ public sealed class SpawnPool
                 {
                     instance.Transform.SetParent(parent, keepWorldPose: false);
                     instance.SetActive(true);
+                    _rented.Add(instance);
                     return instance;
                 }
             }
         }
 
-        return SceneObject.Instantiate(template, parent);
+        var clone = SceneObject.Instantiate(template, parent);
+        _rented.Add(clone);
+        return clone;
+    }
+
+    /// <summary>
+    /// Takes <paramref name="spawned"/> out of play now, as a hit does: a clone rented from the pool
+    /// of the road it stands on is deactivated and still goes back to the pool when its spawner
+    /// hands it back; any other object is destroyed.
+    /// </summary>
+    public static void Discard(SceneObject spawned)
+    {
+        var pool = spawned.GetComponentInParent<RoadSegment>()?.Generator?.Spawns;
+        if (pool is not null && pool._rented.Contains(spawned) && !spawned.IsPendingDestroy)
+        {
+            spawned.SetActive(false);
+            return;
+        }
+
+        SceneObject.Destroy(spawned);
     }
 
     /// <summary>Takes back a clone of <paramref name="template"/>; a destroyed one is dropped.</summary>
     public void Return(SceneObject template, SceneObject instance)
     {
+        _rented.Remove(instance);
         if (!EngineObject.IsAlive(instance) || instance.IsPendingDestroy)
         {
             return;
@@ -96,5 +123,9 @@ public sealed class SpawnPool
         }
     }
 
-    internal void Clear() => _idle.Clear();
+    internal void Clear()
+    {
+        _idle.Clear();
+        _rented.Clear();
+    }
 }

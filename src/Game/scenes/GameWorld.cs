@@ -21,6 +21,12 @@ namespace Game.Scenes;
 /// <summary>The 3D side of the run: road, car rig, chase camera, light, sky and post effects.</summary>
 internal sealed class GameWorld
 {
+    /// <summary>Clones of each traffic car and pick-up made with the scene; more are cloned only while more than that stand on the road at once.</summary>
+    private const int PreparedSpawnsPerTemplate = 8;
+
+    /// <summary>Clones of each segment template made with the scene, besides the first stretch of road; more are cloned only while more than that stand on the road at once.</summary>
+    private const int PreparedSegmentsPerTemplate = 5;
+
     public required LevelGenerator Road { get; init; }
 
     public required PathRunner CarRunner { get; init; }
@@ -47,12 +53,13 @@ internal sealed class GameWorld
             g.OpeningCount = 2;
             g.Templates = templatesWithSpawners;
             g.Tracked = runner;
+            g.IdleSegmentsPerTemplate = PreparedSegmentsPerTemplate;
         });
 
         // The road's pool gets its traffic and pick-up clones with the scene, not while driving.
         foreach (var spawned in templates.Traffic.cars.Concat(templates.Pickups))
         {
-            road.Spawns.Prepare(spawned, road.Spawns.MaxIdlePerTemplate);
+            road.Spawns.Prepare(spawned, PreparedSpawnsPerTemplate);
         }
 
         var carObject = new SceneObject("Car", rig.Transform) { Tag = GameTags.Player };
@@ -112,6 +119,9 @@ internal sealed class GameWorld
             }
 
             var anchor = HighwayTemplates.AddAnchor(template, "Traffic Spawner", distance);
+
+            // Room for the car it places, so a segment's first use clones nothing beyond the car.
+            anchor.Transform.ReserveChildren(1);
             var runner = anchor.AddComponent<PathRunner>();
             anchor.AddComponent<SpawnerCar>(s =>
             {
@@ -130,6 +140,7 @@ internal sealed class GameWorld
             }
 
             var anchor = HighwayTemplates.AddAnchor(template, "Pickup Spawner", distance);
+            anchor.Transform.ReserveChildren(1);
             anchor.AddComponent<SpawnerItem>(s =>
             {
                 s.items = templates.Pickups;

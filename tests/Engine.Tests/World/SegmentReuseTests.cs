@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Particles;
+using Engine.Physics;
 using Engine.Road;
 
 namespace Engine.Tests.World;
@@ -35,6 +37,47 @@ public sealed class SegmentReuseTests
     }
 
     [Fact]
+    public void Hitting_pooled_obstacles_in_the_lane_with_pooled_explosions_allocates_nothing_and_clones_nothing()
+    {
+        // Every segment puts an obstacle in the player's lane: the player drives into each one,
+        // which goes back to the pool with its segment, and each hit plays a pooled explosion.
+        using var world = new RoadFixture(frameSeconds: 1.0 / 60.0);
+        var obstacle = new SceneObject("Obstacle") { Tag = "Damager" };
+        obstacle.AddComponent<BoxTrigger>(b => b.Size = new Vector3(2f, 1.5f, 4f));
+        obstacle.SetActive(false);
+        var holder = new SceneObject("Templates");
+        holder.SetActive(false);
+        var explosion = new SceneObject("Explosion", holder.Transform).AddComponent<ParticleSystem>(p =>
+        {
+            p.BurstCount = 40;
+            p.Duration = 0.2f;
+            p.StartLifetime = 0.5f;
+            p.MaxParticles = 60;
+        });
+        var straight = RoadFixture.Template(SegmentShape.Straight(40f), t => AddSpawner(t, obstacle, lane: 0f));
+        var curve = RoadFixture.Template(SegmentShape.Curve(40f, 25f), t => AddSpawner(t, obstacle, lane: 0f));
+        var player = RoadFixture.Runner("Player", RunnerStartMode.Distance, 0, follow: true, speed: 40f);
+        var body = new SceneObject("Body", player.Transform) { Tag = "Player" };
+        body.AddComponent<BoxTrigger>(b => b.Size = new Vector3(2f, 1.5f, 4f));
+        var crash = body.AddComponent<Crash>(c => c.Explosions = new ParticlePool(explosion, prepared: 2));
+        var generator = RoadFixture.Generator([straight, curve], player, ahead: 6, behind: 2);
+        generator.Picker = new InTurn();
+        generator.Spawns.Prepare(obstacle, 12);
+
+        world.Host.Step(1200);
+        var hitsBefore = crash.Hits;
+        var clonesBefore = world.Runtime.ObjectCount;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.Step(1200);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(crash.Hits - hitsBefore >= 15, "Too few hits while measuring: " + (crash.Hits - hitsBefore));
+        Assert.Equal(0, allocated);
+        Assert.Equal(clonesBefore, world.Runtime.ObjectCount);
+        Assert.InRange(crash.Explosions!.Count, 1, 2);
+    }
+
+    [Fact]
     public void A_reused_segment_stands_at_the_road_s_end_with_its_runner_placed_and_its_part_rolled_again()
     {
         using var world = new RoadFixture(frameSeconds: 1.0 / 60.0);
@@ -64,7 +107,7 @@ public sealed class SegmentReuseTests
         public SceneObject PickTemplate(LevelGenerator generator, long index) => generator.Templates[(int)(index % generator.Templates.Count)];
     }
 
-    private static void AddSpawner(SceneObject template, SceneObject body)
+    private static void AddSpawner(SceneObject template, SceneObject body, float lane = 2f)
     {
         var anchor = new SceneObject("Spawner", template.Transform);
         anchor.Transform.LocalPosition = new Vector3(0f, 0f, 20f);
@@ -73,6 +116,7 @@ public sealed class SegmentReuseTests
         {
             s.Runner = runner;
             s.Body = body;
+            s.Lane = lane;
         });
     }
 
@@ -84,6 +128,8 @@ public sealed class SegmentReuseTests
         public PathRunner? Runner { get; set; }
 
         public SceneObject? Body { get; set; }
+
+        public float Lane { get; set; }
 
         public int Rolls { get; private set; }
 
@@ -107,7 +153,27 @@ public sealed class SegmentReuseTests
             Runner!.StartMode = RunnerStartMode.Projection;
             _placed = Pool.Rent(Body!, Transform);
             _placed.SetActive(true);
-            _placed.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+            _placed.Transform.LocalPosition = new Vector3(Lane, 0f, 0f);
+        }
+    }
+
+    /// <summary>Like the game's car: a hit takes the obstacle out of play and plays an explosion where it stood.</summary>
+    private sealed class Crash : Component
+    {
+        public ParticlePool? Explosions { get; set; }
+
+        public int Hits { get; private set; }
+
+        protected internal override void OnTriggerContact(SceneObject other)
+        {
+            if (!other.CompareTag("Damager"))
+            {
+                return;
+            }
+
+            Hits++;
+            SpawnPool.Discard(other);
+            Explosions!.Play(other.Transform.Position, Quaternion.Identity);
         }
     }
 }

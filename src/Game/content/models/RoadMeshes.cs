@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -8,17 +9,21 @@ namespace Game.Content.Models;
 /// <summary>
 /// Builds the meshes of one segment shape, in segment space, following its centre line: the
 /// road (asphalt, shoulders, lane markings, verges, barriers) and the roadside (lamp posts,
-/// trees, distant hills) plus the glowing lamp heads. Built once per shape and shared.
+/// trees, distant hills) plus the glowing lamp heads. Built once per shape and seed and shared,
+/// also by later loads of a scene: the meshes are never changed once built.
 /// </summary>
 public static class RoadMeshes
 {
     private const float DashLength = 3f;
     private const float DashGap = 6f;
 
-    public static SegmentMeshes Build(SegmentShape shape, int seed)
-    {
-        return new SegmentMeshes(BuildRoad(shape), BuildScenery(shape, seed), BuildLampHeads(shape));
-    }
+    private static readonly ConcurrentDictionary<(string Name, float Length, float Turn, float Rise, float Hill, float Spacing, int Seed), SegmentMeshes> Built = new();
+
+    /// <summary>The meshes of <paramref name="shape"/> with scenery from <paramref name="seed"/>; a shape of the same parameters built before gets the same meshes.</summary>
+    public static SegmentMeshes Build(SegmentShape shape, int seed) =>
+        Built.GetOrAdd((shape.Name, shape.Length, shape.TurnDegrees, shape.Rise, shape.Hill, shape.Spacing, seed), static (_, arg) => BuildNew(arg.Shape, arg.Seed), (Shape: shape, Seed: seed));
+
+    private static SegmentMeshes BuildNew(SegmentShape shape, int seed) => new(BuildRoad(shape), BuildScenery(shape, seed), BuildLampHeads(shape));
 
     private static Mesh BuildRoad(SegmentShape shape)
     {

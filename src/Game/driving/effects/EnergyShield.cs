@@ -21,6 +21,18 @@ public sealed class EnergyShield : Component
 
     private bool _enable = true;
 
+    // Tween ids and callbacks made once per shield, so a hit's shield allocates nothing.
+    private string? _timeoutId;
+    private string? _scaleId;
+    private Action? _hide;
+    private Action<Vector3>? _setScale;
+    private Action? _deactivateVisual;
+    private Transform? _scaled;
+
+    private string TimeoutId => _timeoutId ??= "Energy_Shield(Duration)-" + SceneObject.InstanceId.ToString(CultureInfo.InvariantCulture);
+
+    private string ScaleId => _scaleId ??= "Energy_Shiled-" + SceneObject.InstanceId.ToString(CultureInfo.InvariantCulture);
+
     public bool enable
     {
         get => _enable;
@@ -32,9 +44,9 @@ public sealed class EnergyShield : Component
     {
         if (duration > 0f)
         {
-            var id = "Energy_Shield(Duration)-" + SceneObject.InstanceId.ToString(CultureInfo.InvariantCulture);
+            var id = TimeoutId;
             Tweens.Kill(id);
-            Tweens.DelayedCall(duration, () => SetVisible(false)).SetId(id);
+            Tweens.DelayedCall(duration, _hide ??= Disable).SetId(id);
         }
 
         SetVisible(true);
@@ -42,9 +54,27 @@ public sealed class EnergyShield : Component
 
     public void Disable() => SetVisible(false);
 
+    /// <summary>Makes the tween ids and callbacks with the scene rather than at the first hit.</summary>
+    protected override void OnWake()
+    {
+        _ = TimeoutId;
+        _ = ScaleId;
+        _hide ??= Disable;
+        _setScale ??= SetScaledScale;
+        _deactivateVisual ??= DeactivateScaled;
+    }
+
+    /// <summary>A clone's ids are its own.</summary>
+    protected override void OnCloned()
+    {
+        _timeoutId = null;
+        _scaleId = null;
+        _scaled = null;
+    }
+
     public void SetVisible(bool value)
     {
-        var id2 = "Energy_Shiled-" + SceneObject.InstanceId.ToString(CultureInfo.InvariantCulture);
+        var id2 = ScaleId;
         if (value)
         {
             target?.SceneObject.SetActive(true);
@@ -53,17 +83,15 @@ public sealed class EnergyShield : Component
         Tweens.Kill(id2);
         if (target is not null)
         {
-            var visual = target;
-            Tweens.Vector3(visual.LocalScale, value ? Vector3.One : Vector3.Zero, easeDuration, s => visual.LocalScale = s)
+            // One scale tween runs at a time (the id kills the previous one), so it may keep its visual in a field.
+            _scaled = target;
+            var tween = Tweens.Vector3(target.LocalScale, value ? Vector3.One : Vector3.Zero, easeDuration, _setScale ??= SetScaledScale)
                 .SetEase(value ? enableEase : disableEase)
-                .SetId(id2)
-                .OnComplete(() =>
-                {
-                    if (!value && visual.SceneObject.Alive())
-                    {
-                        visual.SceneObject.SetActive(false);
-                    }
-                });
+                .SetId(id2);
+            if (!value)
+            {
+                tween.OnComplete(_deactivateVisual ??= DeactivateScaled);
+            }
         }
 
         _enable = value;
@@ -74,6 +102,22 @@ public sealed class EnergyShield : Component
         else
         {
             onDisable.Invoke();
+        }
+    }
+
+    private void SetScaledScale(Vector3 scale)
+    {
+        if (_scaled is not null)
+        {
+            _scaled.LocalScale = scale;
+        }
+    }
+
+    private void DeactivateScaled()
+    {
+        if (_scaled is not null && _scaled.SceneObject.Alive())
+        {
+            _scaled.SceneObject.SetActive(false);
         }
     }
 }

@@ -3,6 +3,7 @@ using Engine.CameraRig;
 using Engine.Events;
 using Engine.Objects;
 using Engine.Particles;
+using Engine.Road;
 using Engine.Services;
 using Game;
 using UI.Element;
@@ -20,6 +21,9 @@ public sealed class PlayerBehaviour : Component
     /// <summary>Seconds of shield after a hit that leaves a life.</summary>
     private const float HitShieldSeconds = 2f;
 
+    /// <summary>Explosions made with the car: one lasts about a second, and hits come at most a few a second.</summary>
+    private const int PreparedExplosions = 4;
+
     public PlayerControl? playerControl;
     public HearthHUD? hearthHUD;
     public CameraImpulseSource? impulseSource;
@@ -28,6 +32,8 @@ public sealed class PlayerBehaviour : Component
     public ParticleSystem? particle_explosion;
     public GameEvent onHealtZero = new();
     public GameEvent onHit = new();
+
+    private ParticlePool? _explosions;
 
     /// <summary>True while the shield is up; a hit then costs nothing.</summary>
     public bool isImortal { get; set; }
@@ -49,6 +55,7 @@ public sealed class PlayerBehaviour : Component
     /// <summary>Builds a full hearts row and follows the shield.</summary>
     protected override void OnWake()
     {
+        ExplosionPool(PreparedExplosions);
         hearthHUD?.Init(playerHealth, playerHealth);
         if (energyShield is not null)
         {
@@ -56,6 +63,9 @@ public sealed class PlayerBehaviour : Component
             energyShield.onDisable.AddListener(() => isImortal = false);
         }
     }
+
+    /// <summary>A cloned car plays explosions of its own.</summary>
+    protected override void OnCloned() => _explosions = null;
 
     /// <summary>Obstacles hurt unless shielded, and are destroyed and counted.</summary>
     protected override void OnTriggerContact(SceneObject other)
@@ -70,7 +80,8 @@ public sealed class PlayerBehaviour : Component
             Damage();
         }
 
-        SceneObject.Destroy(other);
+        // A car rented from the road's pool goes back to it with its segment; anything else is destroyed.
+        SpawnPool.Discard(other);
         Explode(other.Transform.Position);
 
         // Counted after every event of the hit, so a game over raised by it does not include this obstacle.
@@ -121,16 +132,26 @@ public sealed class PlayerBehaviour : Component
         }
     }
 
-    /// <summary>A top-level explosion at <paramref name="position"/> that removes itself once its particles have died.</summary>
+    /// <summary>A top-level explosion at <paramref name="position"/> that leaves the scene once its particles have died, to be played again by a later hit.</summary>
     private void Explode(System.Numerics.Vector3 position)
+    {
+        ExplosionPool(0)?.Play(position, particle_explosion!.Transform.Rotation);
+    }
+
+    /// <summary>The pool of the current explosion template, made (with <paramref name="prepared"/> clones) when the template is new; null without one.</summary>
+    private ParticlePool? ExplosionPool(int prepared)
     {
         var template = particle_explosion;
         if (!IsAlive(template))
         {
-            return;
+            return null;
         }
 
-        var explosion = SceneObject.Instantiate(template!, position, template!.Transform.Rotation);
-        explosion.DestroyOnFinish = true;
+        if (_explosions is null || !ReferenceEquals(_explosions.Template, template))
+        {
+            _explosions = new ParticlePool(template!, prepared);
+        }
+
+        return _explosions;
     }
 }

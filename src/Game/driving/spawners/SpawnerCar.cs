@@ -31,6 +31,9 @@ public sealed class SpawnerCar : Component, IReusedWithSegment
     /// <summary>Puts the runner where the spawner stands, then rolls.</summary>
     protected override void OnWake() => PrepareAndRoll();
 
+    /// <summary>The segment left the road: its car goes back to the pool now.</summary>
+    public void OnSegmentRetired() => _spawned.Release(this);
+
     /// <summary>The segment moved ahead for a new stretch of road: the old car goes back, and the spawner wakes as new.</summary>
     public void OnSegmentReused()
     {

@@ -22,6 +22,9 @@ public sealed class SpawnerItem : Component, IReusedWithSegment
     /// <summary>Rolls and maybe places a pick-up.</summary>
     protected override void OnWake() => Roll();
 
+    /// <summary>The segment left the road: its pick-up goes back to the pool now.</summary>
+    public void OnSegmentRetired() => _spawned.Release(this);
+
     /// <summary>The segment moved ahead for a new stretch of road: the old pick-up goes back, and the spawner rolls as new.</summary>
     public void OnSegmentReused()
     {

@@ -81,4 +81,25 @@ public sealed class ModelTests
         Assert.True(meshes.Count <= templates.Count * 3);
         Assert.All(templates, t => Assert.False(t.ActiveSelf));
     }
+
+    [Fact]
+    public void A_later_load_gets_the_road_meshes_already_built_for_the_same_shape_and_seed_and_new_ones_otherwise()
+    {
+        Mesh[] First(SegmentShape shape, int seed)
+        {
+            using var host = new HeadlessHost(options: new RuntimeOptions());
+            var template = HighwayTemplates.Create(shape, seed);
+            return [.. template.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ConvertAll(r => r.Mesh!)];
+        }
+
+        var built = First(SegmentShape.Curve(90f, 18f), seed: 17);
+        Assert.Equal(3, built.Length);
+        Assert.Equal(built, First(SegmentShape.Curve(90f, 18f), seed: 17));
+
+        // Another seed varies the scenery only; another shape changes every mesh.
+        var otherSeed = First(SegmentShape.Curve(90f, 18f), seed: 18);
+        var otherShape = First(SegmentShape.Curve(90f, -18f), seed: 17);
+        Assert.NotSame(built[1], otherSeed[1]);
+        Assert.All(otherShape, m => Assert.DoesNotContain(m, built));
+    }
 }
