@@ -6,21 +6,28 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib.Audio;
 
 /// <summary>
-/// Plays the engine's mix on the audio device through a streaming buffer that is refilled on the
-/// main thread whenever the device has used it up. Without a device the game runs on silently
-/// and the mix is rendered in step with game time instead. Everything rendered is also written
-/// to <see cref="AudioOutPath"/> when it is set (the command line's --audio-out).
+/// Plays the engine's mix on the audio device. A device at the mix's rate (48 kHz) is fed directly:
+/// each frame the main thread renders just the frames the device has played since and queues them,
+/// and the device's thread takes what it plays, with no conversion. A device at another rate is fed
+/// through a raylib stream, whose buffers are refilled on the main thread when used up and which
+/// converts the rate. Without a device the game runs on silently and the mix is rendered in step
+/// with game time instead. Everything rendered is also written to <see cref="AudioOutPath"/> when
+/// it is set (the command line's --audio-out).
 /// </summary>
 public sealed unsafe class AudioOutputModule : IHostModule
 {
     /// <summary>Frames per stream buffer: about 43 ms, enough to ride out a slow frame.</summary>
     public const int StreamFrames = 2048;
 
+    /// <summary>Frames kept queued for a directly fed device: about 85 ms, what two stream buffers held.</summary>
+    public const int QueuedFrames = 2 * StreamFrames;
+
     private readonly float[] _buffer = new float[StreamFrames * AudioFormat.Channels];
     private readonly bool _openDevice;
     private Raylib_cs.AudioStream _stream;
     private bool _deviceOpen;
     private bool _streamOpen;
+    private AudioFrameQueue? _queue;
     private SoftwareMixer? _renderer;
     private WavFileWriter? _writer;
 
@@ -37,7 +44,10 @@ public sealed unsafe class AudioOutputModule : IHostModule
     public string? AudioOutPath { get; }
 
     /// <summary>True when the mix reaches a real audio device.</summary>
-    public bool DeviceOpen => _streamOpen;
+    public bool DeviceOpen => _streamOpen || _queue is not null;
+
+    /// <summary>True when the device runs at the mix's rate and takes the mix directly, without a stream or a rate conversion.</summary>
+    public bool FedDirectly => _queue is not null;
 
     /// <summary>Called once before the first frame, on the main thread: opens the device and the stream, or falls back to game-time rendering.</summary>
     public void Initialize(HostContext context)
@@ -49,7 +59,7 @@ public sealed unsafe class AudioOutputModule : IHostModule
             _writer = new WavFileWriter(AudioOutPath);
         }
 
-        if (_openDevice && TryOpenStream())
+        if (_openDevice && TryOpenOutput())
         {
             return;
         }
@@ -62,15 +72,22 @@ public sealed unsafe class AudioOutputModule : IHostModule
         context.Runtime.AddSystem(new FrameAudioRenderer(_renderer, context.Runtime.Clock, _writer, ownsSink: false));
     }
 
-    /// <summary>Called every frame on the main thread: refills every stream buffer the device has finished with.</summary>
+    /// <summary>Called every frame on the main thread: renders what the device has played since, or refills every stream buffer it has finished with.</summary>
     public void BeforeFrame(HostContext context)
     {
-        if (!_streamOpen || _renderer is null)
+        if (_renderer is null)
         {
             return;
         }
 
-        Refill();
+        if (_queue is not null)
+        {
+            _queue.TopUp(_renderer, QueuedFrames, _writer);
+        }
+        else if (_streamOpen)
+        {
+            Refill();
+        }
     }
 
     public void Draw(HostContext context)
@@ -80,6 +97,12 @@ public sealed unsafe class AudioOutputModule : IHostModule
     /// <summary>Called once at shutdown on the main thread: closes the stream, the device and the WAV file.</summary>
     public void Shutdown(HostContext context)
     {
+        if (_queue is not null)
+        {
+            DeviceMixFeed.Detach();
+            _queue = null;
+        }
+
         if (_streamOpen)
         {
             StopAudioStream(_stream);
@@ -112,7 +135,25 @@ public sealed unsafe class AudioOutputModule : IHostModule
         }
     }
 
-    private bool TryOpenStream()
+    /// <summary>The rate the device was opened at: a sound is converted to the device's format as it loads, so its stream carries the device's rate.</summary>
+    private static int DeviceSampleRate()
+    {
+        var silence = stackalloc float[AudioFormat.Channels];
+        var wave = new Raylib_cs.Wave
+        {
+            SampleCount = 1,
+            SampleRate = AudioFormat.SampleRate,
+            SampleSize = 32,
+            Channels = AudioFormat.Channels,
+            Data = silence,
+        };
+        var probe = LoadSoundFromWave(wave);
+        var rate = (int)probe.Stream.SampleRate;
+        UnloadSound(probe);
+        return rate;
+    }
+
+    private bool TryOpenOutput()
     {
         try
         {
@@ -123,6 +164,14 @@ public sealed unsafe class AudioOutputModule : IHostModule
             }
 
             _deviceOpen = true;
+            if (DeviceSampleRate() == AudioFormat.SampleRate)
+            {
+                _queue = new AudioFrameQueue(QueuedFrames);
+                _queue.TopUp(_renderer!, QueuedFrames, _writer);
+                DeviceMixFeed.Attach(_queue);
+                return true;
+            }
+
             SetAudioStreamBufferSizeDefault(StreamFrames);
             _stream = LoadAudioStream(AudioFormat.SampleRate, 32, AudioFormat.Channels);
             if (!IsAudioStreamValid(_stream))

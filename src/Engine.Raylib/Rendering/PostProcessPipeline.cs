@@ -56,13 +56,16 @@ internal sealed class PostProcessPipeline : IDisposable
         var color = effects.Color;
         if (bloom is not null)
         {
-            // Bright pass and downsample in one, straight to quarter size; the blur there reaches as
-            // far on screen as a half-size blur of twice the step, and the bloom is soft either way.
+            // Bright pass and downsample in one, straight to a quarter of the width and height, then
+            // one blur across and one down. A bloom texel spans four screen pixels, so scatter's reach
+            // of one to four screen pixels per step is a quarter texel each; the sqrt(5) widens the
+            // single blur to the spread of two blurs of one and two steps, which it replaces, as every
+            // pass costs the software renderer a full flush whatever its size.
             _bright.Set(_brightThreshold, bloom.Threshold);
             _bright.Set(_brightTexel, new Vector2(1f / targets.Scene.Texture.Width, 1f / targets.Scene.Texture.Height));
             Pass(_bright, targets.Scene, targets.BloomA);
-            var spread = (1f + (bloom.Scatter * 3f)) * 0.5f;
-            Blur(targets.BloomA, targets.BloomA, targets.BloomB, spread, iterations: 2);
+            var spread = (1f + (bloom.Scatter * 3f)) * 0.25f * MathF.Sqrt(5f);
+            Blur(targets.BloomA, targets.BloomA, targets.BloomB, spread, iterations: 1);
         }
 
         if (dof is not null)

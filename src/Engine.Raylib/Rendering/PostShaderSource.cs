@@ -4,9 +4,9 @@ namespace Engine.Raylib.Rendering;
 internal static class PostShaderSource
 {
     /// <summary>
-    /// Keeps the part of the picture brighter than the threshold (soft knee) while shrinking it to
-    /// quarter size: four bilinear taps one source texel off the centre average the 4x4 source
-    /// pixels under each output pixel, so a small bright spot is neither lost nor flickering.
+    /// Keeps the part of the picture brighter than the threshold (soft knee) while shrinking it to a
+    /// quarter of its width and height: four bilinear taps one source texel off the centre average
+    /// the 4x4 source pixels under each output pixel, so a small bright spot is neither lost nor flickering.
     /// </summary>
     public const string BrightPass = """
         #version 330

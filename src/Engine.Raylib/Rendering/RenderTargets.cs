@@ -4,8 +4,9 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// The off-screen pictures of one frame: the scene (half-float colour plus a depth texture that the
-/// depth-of-field pass samples) and half-size ping-pong targets for bloom and blur. Recreated when
-/// the window's pixel size changes.
+/// depth-of-field pass samples), quarter-size ping-pong targets for bloom (a soft glow looks the
+/// same from there, at a sixteenth of the pixels to fill) and half-size ones for the depth-of-field
+/// blur, whose edges show. Recreated when the window's pixel size changes.
 /// </summary>
 internal sealed class RenderTargets : IDisposable
 {
@@ -36,9 +37,11 @@ internal sealed class RenderTargets : IDisposable
         Height = height;
         var halfWidth = Math.Max(1, width / 2);
         var halfHeight = Math.Max(1, height / 2);
+        var quarterWidth = Math.Max(1, width / 4);
+        var quarterHeight = Math.Max(1, height / 4);
         Scene = Create(width, height, withDepth: true);
-        BloomA = Create(halfWidth, halfHeight, withDepth: false);
-        BloomB = Create(halfWidth, halfHeight, withDepth: false);
+        BloomA = Create(quarterWidth, quarterHeight, withDepth: false);
+        BloomB = Create(quarterWidth, quarterHeight, withDepth: false);
         BlurA = Create(halfWidth, halfHeight, withDepth: false);
         BlurB = Create(halfWidth, halfHeight, withDepth: false);
         return true;

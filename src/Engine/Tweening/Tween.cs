@@ -8,25 +8,27 @@ namespace Engine.Tweening;
 /// </summary>
 public readonly struct Tween : IEquatable<Tween>
 {
-    private readonly TweenRecord? _record;
+    private readonly TweenEngine? _engine;
+    private readonly int _slot;
     private readonly int _version;
 
-    internal Tween(TweenRecord record)
+    internal Tween(TweenEngine engine, int handle)
     {
-        _record = record;
-        _version = record.Version;
+        _engine = engine;
+        _slot = handle;
+        _version = engine.VersionOf(handle);
     }
 
     /// <summary>True while the tween runs (including its delay).</summary>
-    public bool IsActive => _record is not null && _record.Version == _version && _record.Active;
+    public bool IsActive => _engine is not null && _engine.IsLive(_slot, _version);
 
-    public string? Id => IsActive ? _record!.Id : null;
+    public string? Id => IsActive ? _engine!.DetailsAt(_slot).Id : null;
 
     public Tween SetEase(Ease ease)
     {
         if (IsActive)
         {
-            _record!.Ease = ease == Ease.Unset ? Ease.OutQuad : ease;
+            _engine!.SlotAt(_slot).Ease = ease == Ease.Unset ? Ease.OutQuad : ease;
         }
 
         return this;
@@ -36,7 +38,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (IsActive)
         {
-            _record!.Id = id;
+            _engine!.DetailsAt(_slot).Id = id;
         }
 
         return this;
@@ -47,7 +49,8 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (IsActive)
         {
-            _record!.Target = target;
+            _engine!.DetailsAt(_slot).Target = target;
+            _engine.SlotAt(_slot).Owner = target as Objects.EngineObject;
         }
 
         return this;
@@ -58,7 +61,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (IsActive)
         {
-            _record!.Unscaled = unscaled;
+            _engine!.SlotAt(_slot).Unscaled = unscaled;
         }
 
         return this;
@@ -68,7 +71,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (IsActive)
         {
-            _record!.Delay = Math.Max(0f, seconds);
+            _engine!.SlotAt(_slot).Delay = Math.Max(0f, seconds);
         }
 
         return this;
@@ -79,7 +82,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (IsActive)
         {
-            _record!.Step = callback;
+            _engine!.SlotAt(_slot).Step = callback;
         }
 
         return this;
@@ -90,7 +93,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (IsActive)
         {
-            _record!.Complete = callback;
+            _engine!.DetailsAt(_slot).Complete = callback;
         }
 
         return this;
@@ -101,18 +104,18 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (IsActive)
         {
-            TweenEngine.KillRecord(_record!);
+            _engine!.Kill(_slot);
         }
     }
 
     /// <summary>A wait for routines: resumes once the tween has completed or was killed.</summary>
     public IYieldInstruction WaitForCompletion() => new TweenWait(this);
 
-    public bool Equals(Tween other) => ReferenceEquals(_record, other._record) && _version == other._version;
+    public bool Equals(Tween other) => ReferenceEquals(_engine, other._engine) && _slot == other._slot && _version == other._version;
 
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(_record, _version);
+    public override int GetHashCode() => HashCode.Combine(_engine, _slot, _version);
 
     public static bool operator ==(Tween left, Tween right) => left.Equals(right);
 

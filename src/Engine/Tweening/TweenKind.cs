@@ -1,6 +1,6 @@
 namespace Engine.Tweening;
 
-internal enum TweenKind
+internal enum TweenKind : byte
 {
     Float,
     Vector2,

@@ -16,60 +16,39 @@ public static class Tweens
 
     public static Tween Float(float from, float to, float duration, Action<float> setter)
     {
-        var record = Engine.Rent(TweenKind.Float, duration);
-        record.From = new Vector4(from, 0f, 0f, 0f);
-        record.To = new Vector4(to, 0f, 0f, 0f);
-        record.FloatSetter = setter;
-        return new Tween(record);
+        var engine = Engine;
+        var slot = engine.Rent(TweenKind.Float, duration);
+        ref var s = ref engine.SlotAt(slot);
+        s.From = from;
+        s.To = to;
+        s.Setter = setter;
+        return new Tween(engine, slot);
     }
 
     /// <summary>Tweens from the value <paramref name="getter"/> returns now to <paramref name="to"/>.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float to, float duration) => Float(getter(), to, duration, setter);
 
     public static Tween Vector2(Vector2 from, Vector2 to, float duration, Action<Vector2> setter)
-    {
-        var record = Engine.Rent(TweenKind.Vector2, duration);
-        record.From = TweenEngine.Pack(from);
-        record.To = TweenEngine.Pack(to);
-        record.Vector2Setter = setter;
-        return new Tween(record);
-    }
+        => Start(TweenKind.Vector2, duration, TweenEngine.Pack(from), TweenEngine.Pack(to), setter);
 
     public static Tween Vector3(Vector3 from, Vector3 to, float duration, Action<Vector3> setter)
-    {
-        var record = Engine.Rent(TweenKind.Vector3, duration);
-        record.From = TweenEngine.Pack(from);
-        record.To = TweenEngine.Pack(to);
-        record.Vector3Setter = setter;
-        return new Tween(record);
-    }
+        => Start(TweenKind.Vector3, duration, TweenEngine.Pack(from), TweenEngine.Pack(to), setter);
 
     /// <summary>A spherical interpolation between two rotations.</summary>
     public static Tween Rotation(Quaternion from, Quaternion to, float duration, Action<Quaternion> setter)
-    {
-        var record = Engine.Rent(TweenKind.Rotation, duration);
-        record.RotationFrom = from;
-        record.RotationTo = to;
-        record.RotationSetter = setter;
-        return new Tween(record);
-    }
+        => Start(TweenKind.Rotation, duration, TweenEngine.Pack(from), TweenEngine.Pack(to), setter);
 
     public static Tween Color(Color from, Color to, float duration, Action<Color> setter)
-    {
-        var record = Engine.Rent(TweenKind.Color, duration);
-        record.From = TweenEngine.Pack(from);
-        record.To = TweenEngine.Pack(to);
-        record.ColorSetter = setter;
-        return new Tween(record);
-    }
+        => Start(TweenKind.Color, duration, TweenEngine.Pack(from), TweenEngine.Pack(to), setter);
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (scaled unless set otherwise).</summary>
     public static Tween DelayedCall(float delay, Action callback)
     {
-        var record = Engine.Rent(TweenKind.Delay, delay);
-        record.Complete = callback;
-        record.Ease = Ease.Linear;
-        return new Tween(record);
+        var engine = Engine;
+        var slot = engine.Rent(TweenKind.Delay, delay);
+        engine.SlotAt(slot).Ease = Ease.Linear;
+        engine.DetailsAt(slot).Complete = callback;
+        return new Tween(engine, slot);
     }
 
     /// <summary>Kills every tween with this identifier without completing it; returns how many.</summary>
@@ -84,4 +63,15 @@ public static class Tweens
     public static bool IsTweening(string id) => Runtime.CurrentOrNull?.Tweens.IsTweening(id) ?? false;
 
     public static bool IsTweeningTarget(object target) => Runtime.CurrentOrNull?.Tweens.IsTweeningTarget(target) ?? false;
+
+    private static Tween Start(TweenKind kind, float duration, Vector4 from, Vector4 to, Delegate setter)
+    {
+        var engine = Engine;
+        var slot = engine.Rent(kind, duration);
+        engine.SlotAt(slot).Setter = setter;
+        ref var details = ref engine.DetailsAt(slot);
+        details.From = from;
+        details.To = to;
+        return new Tween(engine, slot);
+    }
 }

@@ -60,7 +60,7 @@ public sealed class SettingsFileSafetyTests
 
     private sealed class FailingWriteFileSystem : TestFileSystem
     {
-        public override Stream OpenWrite(string path) => new HalfWriteStream(base.OpenWrite(path));
+        public override Stream OpenWrite(string path, long length) => new HalfWriteStream(base.OpenWrite(path, length));
 
         private sealed class HalfWriteStream(Stream inner) : WrappedWriteStream(inner)
         {

@@ -3,7 +3,7 @@ namespace Game.Tests.save_store;
 /// <summary>The real file system, writing each text in small flushed pieces.</summary>
 internal sealed class PiecewiseWriteFileSystem : TestFileSystem
 {
-    public override Stream OpenWrite(string path) => new PiecewiseStream(base.OpenWrite(path));
+    public override Stream OpenWrite(string path, long length) => new PiecewiseStream(base.OpenWrite(path, length));
 
     private sealed class PiecewiseStream(Stream inner) : WrappedWriteStream(inner)
     {

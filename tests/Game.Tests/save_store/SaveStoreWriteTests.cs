@@ -139,6 +139,68 @@ public class SaveStoreWriteTests
         Assert.Equal(0, second.CountLog("Creating Save Directory!"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_save_replaces_the_file_whole_and_where_names_can_be_swapped_the_spare_holds_the_text_before(bool canSwap)
+    {
+        if (canSwap && !OperatingSystem.IsLinux())
+        {
+            return; // The swap is a Linux call; elsewhere every save takes the temporary-file path.
+        }
+
+        using var folder = new TempFolder();
+        var files = new SwapCountingFileSystem(canSwap);
+        using var game = new SaveStoreHarness(folder.Path, () => SaveSystem.FileSystem = files);
+        game.WaitUntilReady();
+        game.WaitForSaves();
+        var player = SaveStoreHarness.Store.From("player");
+
+        // Texts that grow and shrink: a spare rewritten in place must hold exactly the new text.
+        int[] padding = [3000, 10, 700];
+        for (var i = 1; i <= 3; i++)
+        {
+            player.Set("destructable_highest", i);
+            player.Set("pad", new string('p', padding[i - 1]));
+            SaveStoreHarness.Store.Save();
+            game.WaitForSaves();
+        }
+
+        var latest = SaveDocumentReader.Read(game.ReadPlaintext());
+        Assert.Equal(3, latest[0].Get("destructable_highest", 0));
+        Assert.Equal(700, latest[0].Get("pad", string.Empty).Length);
+        Assert.False(File.Exists(game.SavePath + ".tmp"));
+        var spare = game.SavePath + ".previous";
+        if (canSwap)
+        {
+            Assert.Equal(3, files.Swaps);
+            var previous = SaveDocumentReader.Read(SaveStoreHarness.Decrypt(File.ReadAllText(spare)));
+            Assert.Equal(2, previous[0].Get("destructable_highest", 0));
+            Assert.Equal(10, previous[0].Get("pad", string.Empty).Length);
+        }
+        else
+        {
+            Assert.False(File.Exists(spare));
+        }
+    }
+
+    /// <summary>The real file system, with the atomic swap of two names counted or refused.</summary>
+    private sealed class SwapCountingFileSystem(bool canSwap) : TestFileSystem
+    {
+        public int Swaps { get; private set; }
+
+        public override bool TrySwap(string first, string second)
+        {
+            if (!canSwap || !base.TrySwap(first, second))
+            {
+                return false;
+            }
+
+            Swaps++;
+            return true;
+        }
+    }
+
     /// <summary>Writes half of the text to the temporary file and then fails, as a full disk would.</summary>
     private sealed class HalfwayFailingFileSystem : TestFileSystem
     {
@@ -146,9 +208,9 @@ public class SaveStoreWriteTests
 
         public bool FailedOnce { get; private set; }
 
-        public override Stream OpenWrite(string path)
+        public override Stream OpenWrite(string path, long length)
         {
-            var inner = base.OpenWrite(path);
+            var inner = base.OpenWrite(path, length);
             if (!FailWrites)
             {
                 return inner;

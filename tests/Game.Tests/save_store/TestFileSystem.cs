@@ -13,11 +13,13 @@ internal class TestFileSystem : ISaveFileSystem
 
     public virtual Task<string> ReadAllTextAsync(string path, CancellationToken token) => _disk.ReadAllTextAsync(path, token);
 
-    public virtual Stream OpenWrite(string path) => _disk.OpenWrite(path);
+    public virtual Stream OpenWrite(string path, long length) => _disk.OpenWrite(path, length);
 
-    public virtual Task FlushToDiskAsync(Stream stream) => _disk.FlushToDiskAsync(stream);
+    public virtual void FlushToDisk(Stream stream) => _disk.FlushToDisk(stream);
 
     public virtual void Move(string source, string destination, bool overwrite) => _disk.Move(source, destination, overwrite);
+
+    public virtual bool TrySwap(string first, string second) => _disk.TrySwap(first, second);
 
     public virtual void Delete(string path) => _disk.Delete(path);
 }

@@ -19,20 +19,38 @@ internal sealed class DiskFileSystem : ISaveFileSystem
                 : throw new IOException("The save path is not a regular file."),
             token);
 
-    public Stream OpenWrite(string path) =>
-        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 4096, useAsync: true);
-
-    public async Task FlushToDiskAsync(Stream stream)
+    /// <summary>Unbuffered: the writer hands over the whole text in one write, which goes straight to the system.</summary>
+    public Stream OpenWrite(string path, long length)
     {
-        await stream.FlushAsync();
+        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 0);
+        try
+        {
+            // Not truncated first: a file of the same length keeps its blocks and only its bytes change.
+            stream.SetLength(length);
+            return stream;
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+    }
+
+    public void FlushToDisk(Stream stream)
+    {
         if (stream is FileStream file)
         {
-            // Waiting for the disk can take a while; keep it off the main thread.
-            await Task.Run(() => file.Flush(flushToDisk: true));
+            DataSync.Flush(file);
+        }
+        else
+        {
+            stream.Flush();
         }
     }
 
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
+
+    public bool TrySwap(string first, string second) => FileSwap.TrySwap(first, second);
 
     public void Delete(string path) => File.Delete(path);
 }

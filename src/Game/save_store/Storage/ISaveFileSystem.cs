@@ -11,14 +11,21 @@ internal interface ISaveFileSystem
     /// <summary>Reads the whole file as UTF-8; anything but a regular file fails with an <see cref="IOException"/>.</summary>
     Task<string> ReadAllTextAsync(string path, CancellationToken token);
 
-    /// <summary>Creates or truncates a file for asynchronous writing.</summary>
-    Stream OpenWrite(string path);
+    /// <summary>
+    /// Opens a file for writing from its start, creating it when missing, and sets it to
+    /// <paramref name="length"/> bytes: an existing file keeps its blocks, so writing that many bytes
+    /// rewrites it in place. Called off the main thread.
+    /// </summary>
+    Stream OpenWrite(string path, long length);
 
-    /// <summary>Flushes the stream's buffers and asks the operating system to put its bytes on the disk.</summary>
-    Task FlushToDiskAsync(Stream stream);
+    /// <summary>Flushes the stream's buffers and waits until the operating system has put its bytes on the disk; called off the main thread.</summary>
+    void FlushToDisk(Stream stream);
 
     /// <summary>Renames <paramref name="source"/> to <paramref name="destination"/>; atomic on one volume.</summary>
     void Move(string source, string destination, bool overwrite);
+
+    /// <summary>Swaps the files the two names refer to in one atomic step; false, changing nothing, when the system cannot.</summary>
+    bool TrySwap(string first, string second);
 
     void Delete(string path);
 }
