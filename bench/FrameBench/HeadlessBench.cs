@@ -25,17 +25,10 @@ internal static class HeadlessBench
 
         var step = GameSetup.Shielded(() => host.Step());
 
-        // The frames of the warm-up in which a scene became the active one: the menu's and the run's first loads.
-        var sceneFrames = new List<(int Scene, long Bytes)>();
+        var sceneLoads = new SceneLoadFrames();
         for (var i = 0; i < warmup; i++)
         {
-            var scene = SceneLoader.ActiveSceneIndex;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            step();
-            if (SceneLoader.ActiveSceneIndex != scene && !sceneFrames.Exists(f => f.Scene == SceneLoader.ActiveSceneIndex))
-            {
-                sceneFrames.Add((SceneLoader.ActiveSceneIndex, GC.GetAllocatedBytesForCurrentThread() - before));
-            }
+            sceneLoads.Step(step);
         }
 
         var road = LevelGenerator.Current;
@@ -87,10 +80,7 @@ internal static class HeadlessBench
             CultureInfo.InvariantCulture,
             $"allocated {steady.ThreadBytes / (double)frames:F1} B/frame main thread, {steady.ProcessBytes / (double)frames:F1} B/frame process, gen0 {steady.Gen0}; {allocatingFrames} frames allocated ({withHit} with a hit, {withSegment} building a segment), the largest {largest} B"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start-up scene load (load + first frame): {load.ThreadBytes / 1e6:F2} MB allocated on the main thread, {load.ProcessBytes / 1e6:F2} MB in the process (sounds are synthesized meanwhile)"));
-        foreach (var (scene, bytes) in sceneFrames)
-        {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first load of scene {scene} (the frame it became active): {bytes / 1e6:F2} MB allocated on the main thread"));
-        }
+        sceneLoads.Print();
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the run's scene loaded again (load + first frame): {reload.ThreadBytes / 1e6:F2} MB allocated on the main thread, {reload.ProcessBytes / 1e6:F2} MB in the process"));
         return 0;

@@ -46,13 +46,14 @@ internal static class WindowBench
         var allocation = new AllocationMeter[2];
         var steadyFrames = new long[2];
         using var bare = new BareLoop();
+        var sceneLoads = new SceneLoadFrames();
         var drawn = 0;
         try
         {
             for (var i = 0; i < warmup; i++)
             {
                 Uncapped(host);
-                step();
+                sceneLoads.Step(step);
             }
 
             for (var round = 0; round < rounds; round++)
@@ -103,6 +104,7 @@ internal static class WindowBench
             Console.WriteLine(F($"{blocks[i]}: allocated {a.ThreadBytes / (double)all:F1} B/frame main thread, {a.ProcessBytes / (double)all:F1} B/frame process, gen0 {a.Gen0} in {all} frames"));
         }
 
+        sceneLoads.Print();
         Console.WriteLine(F($"scene load (start + first frame): {load.ThreadBytes / 1e6:F2} MB allocated on the main thread, {load.ProcessBytes / 1e6:F2} MB in the process, first frame drawn {firstFrame:F0} ms after the host started"));
         return 0;
     }

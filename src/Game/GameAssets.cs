@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Game.Content.Audio;
+using Game.Content.Models;
 using Game.Input;
 using Zandrel.SaveSystem.Core;
 
@@ -7,7 +8,8 @@ namespace Game;
 
 /// <summary>
 /// The game's asset registration point: every subsystem's shipped assets (sounds and the mixer,
-/// the save settings, the input actions, the online services' settings and ad units) are registered here before the first scene is built.
+/// the save settings, the input actions, the online services' settings and ad units) are registered here before the first scene is built,
+/// and the road's meshes are made in the background from the second frame on.
 /// </summary>
 public static class GameAssets
 {
@@ -18,5 +20,6 @@ public static class GameAssets
         runtime.Assets.RegisterFactory(DefaultInputActions.AssetName, DefaultInputActions.Create);
         runtime.Assets.RegisterFactory(PauseInputActions.AssetName, PauseInputActions.Create);
         OnlineServicesContent.Register();
+        runtime.GetOrAddSystem<RoadMeshWarmUp>();
     }
 }

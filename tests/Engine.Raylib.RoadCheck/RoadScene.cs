@@ -50,7 +50,7 @@ internal sealed class RoadScene
         }
 
         // The run opens on a straight without traffic, so the first frames show an empty road ahead.
-        var opening = HighwayTemplates.Create(SegmentShape.Straight(80f), seed: 5);
+        var opening = HighwayTemplates.CreateOpening();
         var player = new SceneObject("Player Rig").AddComponent<PathRunner>(r =>
         {
             r.StartDistance = 10.0;

@@ -49,7 +49,7 @@ internal sealed class GameWorld
         var runner = rig.AddComponent<PathRunner>(r => r.StartDistance = 12.0);
         var road = new SceneObject("Road").AddComponent<LevelGenerator>(g =>
         {
-            g.OpeningTemplate = HighwayTemplates.Create(SegmentShape.Straight(80f), seed: 5);
+            g.OpeningTemplate = HighwayTemplates.CreateOpening();
             g.OpeningCount = 2;
             g.Templates = templatesWithSpawners;
             g.Tracked = runner;

@@ -24,7 +24,7 @@ internal static class MenuBackdrop
         });
         new SceneObject("Road").AddComponent<LevelGenerator>(g =>
         {
-            g.OpeningTemplate = HighwayTemplates.Create(SegmentShape.Straight(80f), seed: 5);
+            g.OpeningTemplate = HighwayTemplates.CreateOpening();
             g.OpeningCount = 2;
             g.Templates = HighwayTemplates.CreateDefaults();
             g.Tracked = runner;

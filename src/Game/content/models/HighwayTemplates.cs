@@ -40,6 +40,15 @@ public static class HighwayTemplates
         return root;
     }
 
+    /// <summary>The scenery seed of the first default shape; the others count on from it.</summary>
+    private const int FirstDefaultSeed = 17;
+
+    /// <summary>The scenery seed of the straight the road opens with.</summary>
+    private const int OpeningSeed = 5;
+
+    /// <summary>The straight the road opens with, ahead of the car's start.</summary>
+    public static SceneObject CreateOpening() => Create(OpeningShape(), OpeningSeed);
+
     /// <summary>Templates for every default shape.</summary>
     public static List<SceneObject> CreateDefaults()
     {
@@ -47,11 +56,27 @@ public static class HighwayTemplates
         var shapes = DefaultShapes();
         for (var i = 0; i < shapes.Length; i++)
         {
-            list.Add(Create(shapes[i], seed: 17 + i));
+            list.Add(Create(shapes[i], FirstDefaultSeed + i));
         }
 
         return list;
     }
+
+    /// <summary>
+    /// Builds the meshes of the opening and of every default template, so that the scenes that make
+    /// the templates later find them made. Touches no scene object: safe on any thread.
+    /// </summary>
+    public static void PrepareMeshes()
+    {
+        RoadMeshes.Build(OpeningShape(), OpeningSeed);
+        var shapes = DefaultShapes();
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            RoadMeshes.Build(shapes[i], FirstDefaultSeed + i);
+        }
+    }
+
+    private static SegmentShape OpeningShape() => SegmentShape.Straight(80f);
 
     /// <summary>
     /// An empty child of <paramref name="template"/> on the road, <paramref name="distance"/> units
