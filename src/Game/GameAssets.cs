@@ -9,7 +9,7 @@ namespace Game;
 /// <summary>
 /// The game's asset registration point: every subsystem's shipped assets (sounds and the mixer,
 /// the save settings, the input actions, the online services' settings and ad units) are registered here before the first scene is built,
-/// and the road's meshes are made in the background from the second frame on.
+/// and the models' meshes are made in the background from the second frame on.
 /// </summary>
 public static class GameAssets
 {
@@ -20,6 +20,6 @@ public static class GameAssets
         runtime.Assets.RegisterFactory(DefaultInputActions.AssetName, DefaultInputActions.Create);
         runtime.Assets.RegisterFactory(PauseInputActions.AssetName, PauseInputActions.Create);
         OnlineServicesContent.Register();
-        runtime.GetOrAddSystem<RoadMeshWarmUp>();
+        runtime.GetOrAddSystem<ModelWarmUp>();
     }
 }

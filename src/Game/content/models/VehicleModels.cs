@@ -37,10 +37,19 @@ public static class VehicleModels
         var root = new SceneObject(style.Name, holder);
         root.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = Shared("traffic:" + style.Name, () => BuildVehicle(style, includeWheels: true));
+            r.Mesh = TrafficMesh(style);
             r.Material = ModelMaterials.VertexLit;
         });
         return root;
+    }
+
+    /// <summary>Builds the traffic meshes ahead of the first scene that needs them. Touches no scene object: safe on any thread.</summary>
+    public static void PrepareTrafficMeshes()
+    {
+        foreach (var style in TrafficStyles)
+        {
+            TrafficMesh(style);
+        }
     }
 
     /// <summary>The player's car: body (root renderer), cabin, and four wheels; the front two are returned for steering.</summary>
@@ -79,6 +88,8 @@ public static class VehicleModels
 
         return new PlayerCarModel(root, cabin.Transform, wheels, [wheels[0], wheels[1]]);
     }
+
+    private static Mesh TrafficMesh(VehicleStyle style) => Shared("traffic:" + style.Name, () => BuildVehicle(style, includeWheels: true));
 
     private static Mesh Shared(string key, Func<Mesh> build)
     {
