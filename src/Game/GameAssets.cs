@@ -20,6 +20,6 @@ public static class GameAssets
         runtime.Assets.RegisterFactory(DefaultInputActions.AssetName, DefaultInputActions.Create);
         runtime.Assets.RegisterFactory(PauseInputActions.AssetName, PauseInputActions.Create);
         OnlineServicesContent.Register();
-        runtime.GetOrAddSystem<ModelWarmUp>();
+        ModelWarmUp.Register(runtime);
     }
 }

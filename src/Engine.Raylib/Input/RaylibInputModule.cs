@@ -35,9 +35,10 @@ public sealed class RaylibInputModule : IHostModule, IInputBackend
     /// <summary>Before the scene (0): the module draws nothing.</summary>
     public int Order => -100;
 
-    /// <summary>Adds the keyboard, the mouse and the touchscreen to the runtime's input system. Main thread, once, with the window open.</summary>
+    /// <summary>Starts looking up raylib's mouse-button callback for the quick-click latch while the window opens.</summary>
     public void Prepare() => MouseButtonPresses.BeginLookup();
 
+    /// <summary>Adds the keyboard, the mouse and the touchscreen to the runtime's input system. Main thread, once, with the window open.</summary>
     public void Initialize(HostContext context)
     {
         _input = context.Runtime.GetOrAddSystem<InputSystem>();

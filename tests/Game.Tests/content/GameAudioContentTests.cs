@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Hosting;
+using Game.Content;
 using Game.Content.Audio;
 
 namespace Game.Tests.Content;
@@ -120,8 +121,8 @@ public class GameAudioContentTests
     public void The_synthesis_waits_for_the_first_frame_to_be_drawn_and_starts_as_the_second_begins()
     {
         var making = new Task<AudioClip>(() => new AudioClip("made", [0f, 0f], channels: 2));
-        var start = new SynthesisStart();
-        start.Add(AudioClip.Deferred(SoundNames.MenuMusic, making));
+        var start = new SecondFrameStart();
+        start.Add(AudioClip.Deferred(SoundNames.MenuMusic, making).StartMaking);
 
         start.BeforeUpdate();
         Assert.Equal(TaskStatus.Created, making.Status);

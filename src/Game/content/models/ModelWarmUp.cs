@@ -9,22 +9,13 @@ namespace Game.Content.Models;
 /// scenes with the road and the run build their templates from made meshes instead of spending
 /// their load's frame on them.
 /// </summary>
-internal sealed class ModelWarmUp : EngineSystem
+internal static class ModelWarmUp
 {
-    private int _frames;
-    private bool _started;
+    public static void Register(Runtime runtime) => runtime.GetOrAddSystem<SecondFrameStart>().Add(Start);
 
-    public override void BeforeUpdate()
-    {
-        if (_started || ++_frames < 2)
-        {
-            return;
-        }
-
-        _started = true;
+    private static void Start() =>
         Task.Factory.StartNew(MakeMeshes, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
             .Forget("Making the models' meshes");
-    }
 
     private static void MakeMeshes()
     {
