@@ -131,8 +131,6 @@ public sealed class SettingsLoadTests
     [InlineData("\"display-vsync\": 4294967296", "display-vsync", 0, "an integer beyond 32 bits")]
     [InlineData("\"color_effect-contrast\": 1e400", "color_effect-contrast", 0, "a number beyond a double")]
     [InlineData("\"audio-music-volume\": \"NaN\"", "audio-music-volume", 1, "NaN as text")]
-    [InlineData("\"audio-music-volume\": -0.5", "audio-music-volume", 0, "a negative volume, held to 0")]
-    [InlineData("\"audio-music-volume\": 7", "audio-music-volume", 1, "a volume above 1, held to 1")]
     public void A_wrong_typed_value_reads_as_its_default_and_start_up_completes(string member, string key, float expected, string because)
     {
         using var folder = new TempFolder();
@@ -151,6 +149,23 @@ public sealed class SettingsLoadTests
         };
         Assert.True(expected == read, because + ": read " + read);
         Assert.DoesNotContain(launch.LogLines.Lines, l => l.Level == Engine.Services.LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("-0.5", -0.5f, -80f)]
+    [InlineData("7", 7f, 0f)]
+    [InlineData("1.5", 1.5f, 0f)]
+    [InlineData("-0.2", -0.2f, -80f)]
+    public void A_volume_outside_0_to_1_reads_as_stored_and_only_the_mixer_level_is_limited(string stored, float read, float decibels)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, SettingsManager.FileName), Replace(SettingKeys.AudioMusicVolume, "\"audio-music-volume\": " + stored));
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+
+        Assert.Equal(read, Settings.Audio.Music.Volume);
+        Assert.Equal(SettingValue.FromSingle(read), SettingsManager.settings[SettingKeys.AudioMusicVolume]);
+        Assert.Equal(decibels, launch.MixerLevel(Engine.Audio.MixerParameterNames.MusicVolume));
     }
 
     [Theory]
