@@ -64,10 +64,8 @@ public sealed class SettingsScreenTests
 
         var control = SettingsLaunch.Control<Toggle>(screen, toggle);
         control.value = !control.value;
-        launch.Host.StepSeconds(1.05);
-        launch.WaitForFiles();
 
-        var text = File.ReadAllText(launch.FilePath);
+        var text = launch.TextAfterTheSave();
         Assert.Contains("\"audio-master-volume\": 1.5,", text, StringComparison.Ordinal);
         Assert.Contains("\"audio-ui-volume\": -0.2,", text, StringComparison.Ordinal);
         Assert.Contains("\"audio-music-volume\": 1.0,", text, StringComparison.Ordinal);
@@ -115,9 +113,7 @@ public sealed class SettingsScreenTests
         Assert.True(SettingsLaunch.Control<Toggle>(screen, "VSync").value);
         Assert.Equal(1, Settings.Display.VSync);
 
-        launch.Host.StepSeconds(1.05);
-        launch.WaitForFiles();
-        var text = File.ReadAllText(launch.FilePath);
+        var text = launch.TextAfterTheSave();
         Assert.Contains("\"post_effect-bloom\": 1,", text, StringComparison.Ordinal);
         Assert.Contains("\"display-framerate\": 7,", text, StringComparison.Ordinal);
         Assert.Contains("\"audio-effect-volume\": 0.5,", text, StringComparison.Ordinal);
