@@ -12,13 +12,9 @@ public sealed class ImageAndSpriteTests
     public void Every_generated_sprite_exists_with_a_shape_and_the_stretchable_ones_have_borders()
     {
         string[] sliced = [SpriteNames.Panel, SpriteNames.PanelFrame, SpriteNames.Button, SpriteNames.ButtonFrame, SpriteNames.Pill, SpriteNames.SliderTrack, SpriteNames.SliderFill];
-        foreach (var name in typeof(SpriteNames).GetFields().Select(f => (string)f.GetValue(null)!))
+        foreach (var name in GeneratedSprites.NamesIn(typeof(SpriteNames)))
         {
-            var sprite = SpriteLibrary.Get(name);
-            Assert.NotNull(sprite);
-            var alpha = sprite!.Texture.Pixels.Select(p => p.A).ToArray();
-            Assert.Contains(alpha, a => a > 0.99f);
-            Assert.Contains(alpha, a => a < 0.01f);
+            var sprite = GeneratedSprites.AssertDrawn(name);
             Assert.Equal(sliced.Contains(name), sprite.Border != Vector4.Zero);
         }
     }

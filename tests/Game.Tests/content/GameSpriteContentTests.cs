@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Testing;
 using Engine.UI.Sprites;
 using Game.Content.Sprites;
 
@@ -11,14 +12,9 @@ public sealed class GameSpriteContentTests
     {
         GameSpriteContent.Register();
 
-        foreach (var name in typeof(GameSpriteNames).GetFields().Select(f => (string)f.GetValue(null)!))
+        foreach (var name in GeneratedSprites.NamesIn(typeof(GameSpriteNames)))
         {
-            var sprite = SpriteLibrary.Get(name);
-            Assert.NotNull(sprite);
-            var alpha = sprite!.Texture.Pixels.Select(p => p.A).ToArray();
-            Assert.Contains(alpha, a => a > 0.99f);
-            Assert.Contains(alpha, a => a < 0.01f);
-            Assert.Equal(Vector4.Zero, sprite.Border);
+            Assert.Equal(Vector4.Zero, GeneratedSprites.AssertDrawn(name).Border);
         }
 
         var heart = SpriteLibrary.Get(GameSpriteNames.HeartFull)!.Texture;
