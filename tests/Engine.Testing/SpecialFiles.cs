@@ -2,15 +2,39 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Testing;
 
-/// <summary>Plants the files .NET cannot make itself: FIFOs and hard links (Unix only).</summary>
+/// <summary>
+/// Plants what a damaged data folder can hold in place of a file (a folder, a FIFO, a link to the
+/// zero device) and the other files .NET cannot make itself: hard links.
+/// </summary>
 public static class SpecialFiles
 {
-    // Read and write for the owner.
-    private const uint OwnerReadWrite = 0x180;
+    public const string Folder = "a folder";
+    public const string Fifo = "a FIFO";
+    public const string ZeroDevice = "a link to the zero device";
 
-    public static void MakeFifo(string path) =>
-        Assert.True(Fifo(path, OwnerReadWrite) == 0, "No FIFO could be made at " + path + ": error " + Marshal.GetLastPInvokeError());
+    /// <summary>FIFOs and devices are Unix fixtures; a folder can be planted anywhere.</summary>
+    public static bool Supported(string kind) => kind == Folder || OperatingSystem.IsLinux();
 
+    /// <summary>Puts a <paramref name="kind"/> at <paramref name="path"/>.</summary>
+    public static void Plant(string kind, string path)
+    {
+        switch (kind)
+        {
+            case Folder:
+                Directory.CreateDirectory(path);
+                break;
+            case Fifo:
+                Assert.True(MakeFifo(path, Convert.ToUInt32("600", 8)) == 0, "mkfifo failed with error " + Marshal.GetLastWin32Error());
+                break;
+            case ZeroDevice:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such special file.");
+        }
+    }
+
+    /// <summary>A second name for the file at <paramref name="existing"/> (Unix only).</summary>
     public static void MakeHardLink(string existing, string link) =>
         Assert.True(HardLink(existing, link) == 0, "No hard link could be made at " + link + ": error " + Marshal.GetLastPInvokeError());
 
@@ -27,7 +51,7 @@ public static class SpecialFiles
     }
 
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int Fifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+    private static extern int MakeFifo(string path, uint mode);
 
     [DllImport("libc", EntryPoint = "link", SetLastError = true)]
     private static extern int HardLink([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string link);
