@@ -34,7 +34,7 @@ public sealed class DataFolderLaunchTests
         var linked = elsewhere.File("notes.txt");
         if (kind == "FIFO")
         {
-            SpecialFiles.MakeFifo(log);
+            SpecialFiles.Plant(SpecialFiles.Fifo, log);
         }
         else
         {
@@ -71,7 +71,7 @@ public sealed class DataFolderLaunchTests
         using var data = new TempFolder();
         using var elsewhere = new TempFolder();
         var fifo = elsewhere.File("log-pipe");
-        SpecialFiles.MakeFifo(fifo);
+        SpecialFiles.Plant(SpecialFiles.Fifo, fifo);
 
         var unread = DesktopProcess.Run(["--headless", "--frames", "30", "--data-dir", data.Path, "--log", fifo], limit: LaunchLimit);
 
@@ -118,7 +118,7 @@ public sealed class DataFolderLaunchTests
         using var data = new TempFolder();
         using var elsewhere = new TempFolder();
         var fifo = elsewhere.File("pipe");
-        SpecialFiles.MakeFifo(fifo);
+        SpecialFiles.Plant(SpecialFiles.Fifo, fifo);
 
         var result = DesktopProcess.Run(["--headless", "--frames", "5", "--data-dir", data.Path, option, fifo], limit: LaunchLimit);
 
