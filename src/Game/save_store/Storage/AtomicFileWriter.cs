@@ -29,20 +29,25 @@ internal static class AtomicFileWriter
     /// <remarks>
     /// The file work runs as one blocking sequence on a worker thread: waiting for the disk stays off
     /// the main thread, and the whole write costs one hand-over instead of one per step. What it met
-    /// on the way is logged after it, on the caller's context.
+    /// at the sibling names is logged there too, before the task ends.
     /// </remarks>
-    public static async Task WriteAsync(ISaveFileSystem files, string path, string text, bool overwrite, CancellationToken token, bool keepSpare = false)
+    public static Task WriteAsync(ISaveFileSystem files, string path, string text, bool overwrite, CancellationToken token, bool keepSpare = false)
     {
         var bytes = Encoding.UTF8.GetBytes(text);
-        var faults = new SiblingFaults();
-        try
-        {
-            await Task.Run(() => Write(files, path, bytes, overwrite, keepSpare, token, faults), CancellationToken.None);
-        }
-        finally
-        {
-            faults.Report();
-        }
+        return Task.Run(
+            () =>
+            {
+                var faults = new SiblingFaults();
+                try
+                {
+                    Write(files, path, bytes, overwrite, keepSpare, token, faults);
+                }
+                finally
+                {
+                    faults.Report();
+                }
+            },
+            CancellationToken.None);
     }
 
     /// <summary>Lets every fault be logged again; for tests that run several launches in one process.</summary>

@@ -3,9 +3,8 @@ using Engine.Services;
 namespace Zandrel.SaveSystem.Core;
 
 /// <summary>
-/// What one write met at its sibling names, gathered on the worker and logged afterwards on the
-/// caller's context. Each name is reported once per process: a folder that cannot be removed is
-/// gone round at every save, and says so once.
+/// What one write met at its sibling names, logged once the write has ended. Each name is reported
+/// once per process: a folder that cannot be removed is gone round at every save, and says so once.
 /// </summary>
 internal sealed class SiblingFaults
 {
