@@ -64,7 +64,7 @@ public sealed class AtomicFileWriterSpecialFileTests : IDisposable
             File.WriteAllText(Target, "old text");
         }
 
-        Plant(planted, sibling);
+        PlantedFiles.Plant(planted, sibling, Other);
         var before = Snapshot(sibling);
 
         Write("new text");
@@ -110,7 +110,7 @@ public sealed class AtomicFileWriterSpecialFileTests : IDisposable
         File.WriteAllText(Target, "old text");
         foreach (var sibling in new[] { Target + AtomicFileWriter.SpareSuffix, Target + AtomicFileWriter.TemporarySuffix })
         {
-            Plant("folder with a file in it", sibling);
+            PlantedFiles.Plant("folder with a file in it", sibling, Other);
         }
 
         Write("new text");
@@ -123,37 +123,6 @@ public sealed class AtomicFileWriterSpecialFileTests : IDisposable
 
     private void Write(string text) => SpecialFiles.WithinLimit(Limit, _folder.Path, () =>
         AtomicFileWriter.WriteAsync(DiskFileSystem.Instance, Target, text, overwrite: true, CancellationToken.None).GetAwaiter().GetResult());
-
-    private void Plant(string planted, string path)
-    {
-        switch (planted)
-        {
-            case "FIFO":
-                SpecialFiles.MakeFifo(path);
-                break;
-            case "empty folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "folder with a file in it":
-                Directory.CreateDirectory(path);
-                File.WriteAllText(Path.Combine(path, "keep.txt"), "the player's");
-                break;
-            case "link to another file":
-                File.CreateSymbolicLink(path, Other);
-                break;
-            case "link to a device":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "link to nowhere":
-                File.CreateSymbolicLink(path, _folder.File("nowhere"));
-                break;
-            case "hard link to another file":
-                SpecialFiles.MakeHardLink(path, Other);
-                break;
-            default:
-                throw new ArgumentException(planted);
-        }
-    }
 
     /// <summary>The kind of the name and, for a folder, what it holds.</summary>
     private static string Snapshot(string path) =>

@@ -72,7 +72,7 @@ public sealed class DataFolderSpecialFileTests : IDisposable
             File.WriteAllText(SettingsPath, "{\n  \"display-framerate\": 2,\n  \"audio-music-volume\": 0.25\n}");
         }
 
-        Plant(planted, path);
+        PlantedFiles.Plant(planted, path, BoardsPath);
         var before = Directory.Exists(path) ? Directory.GetFileSystemEntries(path) : [];
 
         string result = string.Empty;
@@ -118,26 +118,6 @@ public sealed class DataFolderSpecialFileTests : IDisposable
         {
             Assert.EndsWith("it was removed.", warning, StringComparison.Ordinal);
             Assert.Contains(RegularFile.Inspect(path), new[] { FileKind.Missing, FileKind.Regular });
-        }
-    }
-
-    private void Plant(string planted, string path)
-    {
-        switch (planted)
-        {
-            case "empty folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "folder with a file in it":
-                Directory.CreateDirectory(path);
-                File.WriteAllText(Path.Combine(path, "keep.txt"), "the player's");
-                break;
-            case "link to the boards file":
-                File.CreateSymbolicLink(path, BoardsPath);
-                break;
-            default:
-                SpecialFiles.MakeFifo(path);
-                break;
         }
     }
 }
