@@ -47,7 +47,7 @@ internal static class GameComposition
         ReviewManager.Backend = new LocalReviewBackend { AnswerAfter = options.Autoplay ? AutoplayReviewAnswer : null };
         GameServicesSdk.Instance = new LocalGameServices(Game.OnlineServicesContent.GameServices);
         CloudServicesSdk.Instance = new LocalCloudServices();
-        AdvertisingSdk.Instance = new LocalAdvertising(new LocalAdvertisingOptions { CloseAutomatically = options.Autoplay });
+        AdvertisingSdk.Instance = new LocalAdvertising();
     }
 
     /// <summary>The desktop host's raylib modules: devices, audio, scene and canvas drawing, overlays.</summary>
