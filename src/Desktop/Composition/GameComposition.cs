@@ -45,7 +45,7 @@ internal static class GameComposition
         // The services the player sees on this machine, none of them on the network: the review
         // card, local leaderboards, cloud services and test adverts.
         ReviewManager.Backend = new LocalReviewBackend { AnswerAfter = options.Autoplay ? AutoplayReviewAnswer : null };
-        GameServicesSdk.Instance = new LocalGameServices(Game.OnlineServicesContent.GameServices);
+        GameServicesSdk.Instance = new LocalGameServices(Game.OnlineServicesContent.GameServices, storage: Game.OnlineServicesContent.BoardsStorage);
         CloudServicesSdk.Instance = new LocalCloudServices();
         AdvertisingSdk.Instance = new LocalAdvertising();
     }

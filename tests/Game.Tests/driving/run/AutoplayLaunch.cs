@@ -22,12 +22,19 @@ internal sealed class AutoplayLaunch : IDisposable
     /// <summary>The most frames a run may take to reach game over: five minutes of game time.</summary>
     public const int MaxRunFrames = 60 * 60 * 5;
 
+    private readonly IGameServices _services;
     private bool _disposed;
 
     /// <param name="advertising">The advertising service in place of <see cref="Ads"/>, for runs that need the local one's adverts.</param>
     public AutoplayLaunch(string dataPath, FakeGameServices services, IReadOnlyList<SceneDefinition>? buildList = null, Sdks.Advertising.IAdvertisingSdk? advertising = null)
+        : this(dataPath, (IGameServices)services, buildList, advertising)
     {
-        Services = services;
+    }
+
+    /// <summary>A launch on other game services than the fake, such as the local ones on their file.</summary>
+    public AutoplayLaunch(string dataPath, IGameServices services, IReadOnlyList<SceneDefinition>? buildList = null, Sdks.Advertising.IAdvertisingSdk? advertising = null)
+    {
+        _services = services;
         ReviewManager.Backend = Review;
         GameServicesSdk.Instance = services;
         Sdks.Advertising.AdvertisingSdk.Instance = advertising ?? Ads;
@@ -45,7 +52,7 @@ internal sealed class AutoplayLaunch : IDisposable
 
     public Runtime Runtime => Engine.Runtime;
 
-    public FakeGameServices Services { get; }
+    public FakeGameServices Services => _services as FakeGameServices ?? throw new InvalidOperationException("This launch plays on other game services than the fake.");
 
     public FakeReviewBackend Review { get; } = new();
 
