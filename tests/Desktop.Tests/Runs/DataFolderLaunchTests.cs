@@ -34,7 +34,7 @@ public sealed class DataFolderLaunchTests
         var linked = elsewhere.File("notes.txt");
         if (kind == "FIFO")
         {
-            SpecialFiles.Plant(SpecialFiles.Fifo, log);
+            SpecialFiles.MakeFifo(log);
         }
         else
         {
@@ -71,7 +71,7 @@ public sealed class DataFolderLaunchTests
         using var data = new TempFolder();
         using var elsewhere = new TempFolder();
         var fifo = elsewhere.File("log-pipe");
-        SpecialFiles.Plant(SpecialFiles.Fifo, fifo);
+        SpecialFiles.MakeFifo(fifo);
 
         var unread = DesktopProcess.Run(["--headless", "--frames", "30", "--data-dir", data.Path, "--log", fifo], limit: LaunchLimit);
 
@@ -118,7 +118,7 @@ public sealed class DataFolderLaunchTests
         using var data = new TempFolder();
         using var elsewhere = new TempFolder();
         var fifo = elsewhere.File("pipe");
-        SpecialFiles.Plant(SpecialFiles.Fifo, fifo);
+        SpecialFiles.MakeFifo(fifo);
 
         var result = DesktopProcess.Run(["--headless", "--frames", "5", "--data-dir", data.Path, option, fifo], limit: LaunchLimit);
 
@@ -170,7 +170,7 @@ public sealed class DataFolderLaunchTests
                 File.CreateSymbolicLink(target, own);
                 break;
             case "through a hard link":
-                SpecialFiles.MakeHardLink(own, target);
+                SpecialFiles.MakeHardLink(target, own);
                 break;
             case "through a linked data folder":
                 Directory.CreateSymbolicLink(elsewhere.File("data-link"), data.Path);
