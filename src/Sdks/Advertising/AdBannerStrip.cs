@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
-using Engine.UI.Sprites;
 using Sdks.Review;
 
 namespace Sdks.Advertising;

@@ -1,5 +1,4 @@
 using Engine.Mathematics;
-using Engine.Objects;
 using Engine.UI;
 
 namespace Zandrel.UITemplate.ButtonProperties;
