@@ -169,6 +169,7 @@ public sealed class SettingsManager : Component
         doDelaySave = false;
         fileGate = new SemaphoreSlim(1, 1);
         FileSystem = DiskFileSystem.Instance;
+        AtomicFileWriter.ForgetReportedFaults();
         Settings.ResetForNewProcess();
     }
 
