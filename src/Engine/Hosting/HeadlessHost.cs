@@ -32,9 +32,6 @@ public sealed class HeadlessHost : IEngineHost
     /// <summary>A headless run draws nothing, so every capture fails.</summary>
     public bool CaptureFailed { get; private set; }
 
-    /// <summary>True once the game quit, the frame limit was reached or the host stopped.</summary>
-    private bool Ended => _stopped || Runtime.Services.QuitRequested || (MaxFrames is { } max && FramesRun >= max);
-
     public void LoadScenes(IEnumerable<SceneDefinition> buildList, int firstScene = 0)
     {
         Runtime.SetBuildList(buildList);
@@ -88,4 +85,7 @@ public sealed class HeadlessHost : IEngineHost
     }
 
     public void Dispose() => Runtime.Dispose();
+
+    /// <summary>True once the game quit, the frame limit was reached or the host stopped.</summary>
+    private bool Ended => _stopped || Runtime.Services.QuitRequested || (MaxFrames is { } max && FramesRun >= max);
 }
