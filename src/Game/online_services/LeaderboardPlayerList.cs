@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Typography;
-using Game.Scenes;
 using Sdks.GameServices;
 using UI.Element;
 using Zandrel.UITemplate;
@@ -27,9 +26,6 @@ public sealed class LeaderboardPlayerList : Component
     private readonly List<RectTransform> instances = [];
 
     public IReadOnlyList<RectTransform> Rows => instances;
-
-    /// <summary>The distance board's score, in metres, as kilometres with three decimals in the culture in force.</summary>
-    public static string DistanceText(long metres) => (metres / 1000.0).ToString("0.000", CultureInfo.CurrentCulture);
 
     /// <summary>Fills the window with the board's latest scores and opens it.</summary>
     public void Init(LeaderboardManager.Leaderboard leaderboard)
@@ -81,13 +77,10 @@ public sealed class LeaderboardPlayerList : Component
         {
             var shown = RichTextParser.Escape(name);
             entry.label = score.UserId == self ? "<color=green>" + shown + "</color>" : shown;
-            if (leaderboard.id == GameTuning.DistanceBoard)
+            // A board the game does not know leaves the template's value text.
+            if (Boards.Find(leaderboard.id) is { } board)
             {
-                entry.value = DistanceText(score.Value);
-            }
-            else if (leaderboard.id == GameTuning.DestructionBoard)
-            {
-                entry.value = score.Value.ToString(CultureInfo.InvariantCulture);
+                entry.value = board.ScoreText(score.Value);
             }
         }
 

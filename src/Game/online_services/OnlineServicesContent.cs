@@ -1,5 +1,4 @@
 using Engine.Services;
-using Game.Scenes;
 using Sdks.Advertising;
 using Sdks.GameServices;
 
@@ -14,12 +13,19 @@ public static class OnlineServicesContent
     public static GameServicesConfiguration GameServices { get; } = new()
     {
         PlayerName = "Player",
-        BoardTitles = new Dictionary<string, string>(StringComparer.Ordinal)
-        {
-            [GameTuning.DistanceBoard] = "Distance",
-            [GameTuning.DestructionBoard] = "Destruction",
-        },
+        BoardTitles = TitlesOfBoards(),
     };
+
+    private static Dictionary<string, string> TitlesOfBoards()
+    {
+        var titles = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var board in Boards.All)
+        {
+            titles[board.Id] = board.Title;
+        }
+
+        return titles;
+    }
 
     public static void Register()
     {

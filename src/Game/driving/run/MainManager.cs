@@ -38,8 +38,8 @@ public sealed class MainManager : Component
     public GameEvent onStart = new();
 
     /// <summary>The leaderboard identifiers, configuration values of the scene.</summary>
-    public string distanceBoardId = "distance";
-    public string destructionBoardId = "destruction";
+    public string distanceBoardId = Boards.Distance.Id;
+    public string destructionBoardId = Boards.Destruction.Id;
 
     public float distanceSpend;
     public int destructable;
@@ -101,7 +101,7 @@ public sealed class MainManager : Component
 
         if (score_current is not null)
         {
-            score_current.value = distanceSpend.ToString("0.000", CultureInfo.CurrentCulture) + " km";
+            score_current.value = distanceSpend.ToString(DistanceBoard.KilometreFormat, CultureInfo.CurrentCulture) + " km";
         }
 
         var save = SaveSystem.instance!;
@@ -122,14 +122,14 @@ public sealed class MainManager : Component
         if (GameInitializer.isAuteticated)
         {
             var services = GameServicesSdk.Instance;
-            services.ReportScore((long)(best * 1000f), distanceBoardId, success =>
+            services.ReportScore(Boards.Distance.Encode(best), distanceBoardId, success =>
             {
                 if (success)
                 {
                     Log.Info("Report Score");
                 }
             });
-            services.ReportScore(bestDestroyed, destructionBoardId, success =>
+            services.ReportScore(Boards.Destruction.Encode(bestDestroyed), destructionBoardId, success =>
             {
                 if (success)
                 {
@@ -140,7 +140,7 @@ public sealed class MainManager : Component
 
         if (score_highest is not null)
         {
-            score_highest.value = best.ToString("0.000", CultureInfo.CurrentCulture) + " Km";
+            score_highest.value = best.ToString(DistanceBoard.KilometreFormat, CultureInfo.CurrentCulture) + " Km";
         }
 
         MainBGM.LowpassEffectBGM(true);
@@ -206,7 +206,7 @@ public sealed class MainManager : Component
 
         if (hud_distance is not null)
         {
-            ShowNumber(hud_distance, distanceSpend, "0.000", " km");
+            ShowNumber(hud_distance, distanceSpend, DistanceBoard.KilometreFormat, " km");
         }
     }
 

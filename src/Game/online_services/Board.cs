@@ -1,0 +1,17 @@
+namespace Game;
+
+/// <summary>
+/// One online board as the game knows it: the identifier the game services file its scores under,
+/// the title the local services give it, the unit its player list shows, and its scores as text.
+/// </summary>
+public abstract class Board(string id, string title, string unit)
+{
+    public string Id { get; } = id;
+
+    public string Title { get; } = title;
+
+    public string Unit { get; } = unit;
+
+    /// <summary>A score of this board as its player list shows it.</summary>
+    public abstract string ScoreText(long score);
+}
