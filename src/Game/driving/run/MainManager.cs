@@ -105,17 +105,17 @@ public sealed class MainManager : Component
         }
 
         var save = SaveSystem.instance!;
-        var best = ReadBest(save, "score_highest", 0.0f, out var bestUnusable);
-        var bestDestroyed = ReadBest(save, "destructable_highest", 0, out var bestDestroyedUnusable);
+        var best = ReadBest(save, PlayerSaveKeys.BestDistance, 0.0f, out var bestUnusable);
+        var bestDestroyed = ReadBest(save, PlayerSaveKeys.BestDestroyed, 0, out var bestDestroyedUnusable);
         if (bestUnusable || distanceSpend > best)
         {
-            save.From("player").Set("score_highest", distanceSpend);
+            save.From(PlayerSaveKeys.Entry).Set(PlayerSaveKeys.BestDistance, distanceSpend);
             best = distanceSpend;
         }
 
         if (bestDestroyedUnusable || destructable > bestDestroyed)
         {
-            save.From("player").Set("destructable_highest", destructable);
+            save.From(PlayerSaveKeys.Entry).Set(PlayerSaveKeys.BestDestroyed, destructable);
             bestDestroyed = destructable;
         }
 
@@ -175,7 +175,7 @@ public sealed class MainManager : Component
         unusable = false;
         try
         {
-            var value = save.From("player").Get(key, zero);
+            var value = save.From(PlayerSaveKeys.Entry).Get(key, zero);
             if (value is not float single || float.IsFinite(single))
             {
                 return value;
