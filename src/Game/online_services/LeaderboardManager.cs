@@ -139,8 +139,8 @@ public sealed partial class LeaderboardManager : Component
         }
 
         var clone = SceneObject.Instantiate(itemRef, itemRef.Transform.Parent);
-        var label = TransformPath.Find<Text>(clone.Transform, "Layout/Label");
-        var topName = TransformPath.Find<Text>(clone.Transform, "Layout/TopName");
+        var label = TransformPath.Find<Text>(clone.Transform, LeaderboardChildNames.LabelPath);
+        var topName = TransformPath.Find<Text>(clone.Transform, LeaderboardChildNames.TopNamePath);
         leaderboardItems.Add(new LeaderboardItem(board.id, clone, label, topName));
 
         if (label is not null)

@@ -43,7 +43,7 @@ public sealed class LeaderboardPlayerList : Component
             behaviour.headerLabel = fetched?.Title ?? string.Empty;
         }
 
-        var unit = header is null ? null : TransformPath.Find<Text>(header.Transform, "Unit");
+        var unit = header is null ? null : TransformPath.Find<Text>(header.Transform, LeaderboardChildNames.Unit);
         if (unit is not null)
         {
             unit.Content = leaderboard.unit;
@@ -71,8 +71,8 @@ public sealed class LeaderboardPlayerList : Component
     private RectTransform AddRow(LeaderboardManager.Leaderboard leaderboard, LeaderboardScore score, string name, string self)
     {
         var clone = SceneObject.Instantiate(itemRef!, itemRef!.Transform.Parent);
-        var entry = TransformPath.Find<LabelValue>(clone.Transform, "Name and Value");
-        var number = TransformPath.Find<Text>(clone.Transform, "Number/Value");
+        var entry = TransformPath.Find<LabelValue>(clone.Transform, LeaderboardChildNames.NameAndValue);
+        var number = TransformPath.Find<Text>(clone.Transform, LeaderboardChildNames.NumberValuePath);
         if (entry is not null)
         {
             var shown = RichTextParser.Escape(name);
