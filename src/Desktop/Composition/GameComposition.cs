@@ -43,7 +43,8 @@ internal static class GameComposition
         Game.GameAssets.Register(runtime);
 
         // The services the player sees on this machine, none of them on the network: the review
-        // card, local leaderboards, cloud services and test adverts.
+        // card, local leaderboards, cloud services and test adverts. None of the slots has a
+        // default, so each is filled here before any scene can use it.
         ReviewManager.Backend = new LocalReviewBackend { AnswerAfter = options.Autoplay ? AutoplayReviewAnswer : null };
         GameServicesSdk.Instance = new LocalGameServices(Game.OnlineServicesContent.GameServices);
         CloudServicesSdk.Instance = new LocalCloudServices();

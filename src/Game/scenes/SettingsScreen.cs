@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.UI;
-using Engine.UI.Sprites;
+using Game.Content.Sprites;
 using Zandrel.UITemplate;
 
 namespace Game.Scenes;
@@ -30,6 +30,9 @@ internal sealed class SettingsScreen
     public const string ContrastName = "Contrast";
     public const string SaturationName = "Saturation";
 
+    /// <summary>A slider's value text beside its caption, in the slider's row.</summary>
+    public const string ReadoutName = "Readout";
+
     private const float RowWidth = 680f;
     private const float RowHeight = 96f;
     private const float ColumnOffset = 380f;
@@ -48,7 +51,7 @@ internal sealed class SettingsScreen
         var (window, panel) = GameUi.BuildWindow(WindowName, root, dim: true, fullScreen: false, PanelSize);
         var title = UiFactory.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1200f, 110f));
         UiFactory.Label(title, "<b>Settings</b>", 84f, UiFactory.Ink);
-        var close = UiFactory.IconButton(CloseButtonName, panel, new Vector2(1f, 1f), new Vector2(-30f, -30f), 96f, SpriteNames.IconClose);
+        var close = UiFactory.IconButton(CloseButtonName, panel, new Vector2(1f, 1f), new Vector2(-30f, -30f), 96f, GameSpriteNames.IconClose);
         close.onClick.Bind(window, static w => w.open = false);
 
         var left = Column(panel, "Display and Sound", -ColumnOffset, "Display & sound");
@@ -83,10 +86,13 @@ internal sealed class SettingsScreen
         return column.Transform;
     }
 
+    /// <summary>The name of the row that shows <paramref name="caption"/>.</summary>
+    public static string RowName(string caption) => caption + " Row";
+
     /// <summary>Row <paramref name="index"/> of a column: the caption on the left; the control goes on the right.</summary>
     private static Transform Row(Transform column, int index, string caption)
     {
-        var row = UiFactory.Rect(caption + " Row", column, new Vector2(0.5f, 1f), new Vector2(0f, -80f - (index * (RowHeight + 12f))), new Vector2(RowWidth, RowHeight));
+        var row = UiFactory.Rect(RowName(caption), column, new Vector2(0.5f, 1f), new Vector2(0f, -80f - (index * (RowHeight + 12f))), new Vector2(RowWidth, RowHeight));
         var label = UiFactory.Rect("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(220f, RowHeight));
         UiFactory.Label(label, caption, 38f, UiFactory.Ink, TextAlignment.MiddleLeft);
         return row.Transform;
@@ -100,7 +106,7 @@ internal sealed class SettingsScreen
 
     private static Slider WithReadout(string name, Transform row, float min, float max, string format)
     {
-        var readoutRect = UiFactory.Rect("Readout", row, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(96f, RowHeight));
+        var readoutRect = UiFactory.Rect(ReadoutName, row, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(96f, RowHeight));
         var readout = UiFactory.Label(readoutRect, string.Empty, 30f, UiFactory.Ink, TextAlignment.MiddleRight);
         return KitControls.Slider(name, row, ControlAnchor, new Vector2(-10f, 0f), SliderSize, min, max, format, readout);
     }

@@ -41,7 +41,36 @@ public sealed class SettingsScreenTests
         Assert.Equal(30f, SettingsLaunch.Control<Slider>(screen, SettingsScreen.ContrastName).Value);
         Assert.False(SettingsManager.SavePending);
         Assert.Equal(Stored, File.ReadAllText(launch.FilePath));
-        Assert.Equal("25%", FindText(screen, "Music Row", "Readout").Content);
+        Assert.Equal("25%", FindText(screen, SettingsScreen.RowName("Music"), SettingsScreen.ReadoutName).Content);
+    }
+
+    [Theory]
+    [InlineData(SettingsScreen.VSyncName)]
+    [InlineData(SettingsScreen.BloomName)]
+    [InlineData(SettingsScreen.DepthOfFieldName)]
+    [InlineData(SettingsScreen.VignetteName)]
+    [InlineData(SettingsScreen.ColorName)]
+    public void Flipping_a_switch_saves_volumes_outside_0_to_1_as_they_were_stored(string toggle)
+    {
+        using var culture = new PinnedCulture(System.Globalization.CultureInfo.GetCultureInfo("en-US"));
+        using var folder = new TempFolder();
+        var stored = SettingsLaunch.DefaultFileText()
+            .Replace("\"audio-master-volume\": 1", "\"audio-master-volume\": 1.5", StringComparison.Ordinal)
+            .Replace("\"audio-ui-volume\": 1", "\"audio-ui-volume\": -0.2", StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(folder.Path, SettingsManager.FileName), stored);
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+        var screen = launch.OpenScreen();
+
+        var control = SettingsLaunch.Control<Toggle>(screen, toggle);
+        control.value = !control.value;
+
+        var text = launch.TextAfterTheSave();
+        Assert.Contains("\"audio-master-volume\": 1.5,", text, StringComparison.Ordinal);
+        Assert.Contains("\"audio-ui-volume\": -0.2,", text, StringComparison.Ordinal);
+        Assert.Contains("\"audio-music-volume\": 1.0,", text, StringComparison.Ordinal);
+        Assert.Equal(0f, launch.MixerLevel(Engine.Audio.MixerParameterNames.MasterVolume));
+        Assert.Equal(-80f, launch.MixerLevel(Engine.Audio.MixerParameterNames.UiVolume));
     }
 
     [Theory]
@@ -84,9 +113,7 @@ public sealed class SettingsScreenTests
         Assert.True(SettingsLaunch.Control<Toggle>(screen, SettingsScreen.VSyncName).value);
         Assert.Equal(1, Settings.Display.VSync);
 
-        launch.Host.StepSeconds(1.05);
-        launch.WaitForFiles();
-        var text = File.ReadAllText(launch.FilePath);
+        var text = launch.TextAfterTheSave();
         Assert.Contains("\"post_effect-bloom\": 1,", text, StringComparison.Ordinal);
         Assert.Contains("\"display-framerate\": 7,", text, StringComparison.Ordinal);
         Assert.Contains("\"audio-effect-volume\": 0.5,", text, StringComparison.Ordinal);
