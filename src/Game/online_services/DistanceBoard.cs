@@ -13,6 +13,8 @@ public sealed class DistanceBoard(string id, string title, string unit) : Board(
     /// <summary>Kilometres with at least one integer digit and exactly three decimals, rounded, in the culture in force.</summary>
     public const string KilometreFormat = "0.000";
 
+    public override long ScoreLimit => BoardScoreLimits.DistanceMetres;
+
     /// <summary>The score reported for <paramref name="kilometres"/>: whole metres, truncated toward zero.</summary>
     public long Encode(float kilometres) => (long)(kilometres * MetresPerKilometre);
 

@@ -4,7 +4,7 @@ using Sdks.GameServices;
 
 namespace Game;
 
-/// <summary>The online services' configuration: the assets loaded by name and what the local game services call the player and the boards.</summary>
+/// <summary>The online services' configuration: the assets loaded by name, and what the local game services call the player and the boards, which scores they take and where they keep them.</summary>
 public static class OnlineServicesContent
 {
     /// <summary>A placeholder: the local advertising service only checks that a key is given.</summary>
@@ -13,18 +13,23 @@ public static class OnlineServicesContent
     public static GameServicesConfiguration GameServices { get; } = new()
     {
         PlayerName = "Player",
-        BoardTitles = TitlesOfBoards(),
+        BoardTitles = PerBoard(static board => board.Title),
+        ScoreLimits = PerBoard(static board => board.ScoreLimit),
     };
 
-    private static Dictionary<string, string> TitlesOfBoards()
+    /// <summary>Where the local game services keep their file: the data folder, on the save store's file rules.</summary>
+    public static ILocalBoardsStorage BoardsStorage { get; } = new LocalBoardsStorage();
+
+    /// <summary>One value of each of the game's boards, by the board's identifier.</summary>
+    private static Dictionary<string, T> PerBoard<T>(Func<Board, T> value)
     {
-        var titles = new Dictionary<string, string>(StringComparer.Ordinal);
+        var table = new Dictionary<string, T>(StringComparer.Ordinal);
         foreach (var board in Boards.All)
         {
-            titles[board.Id] = board.Title;
+            table[board.Id] = value(board);
         }
 
-        return titles;
+        return table;
     }
 
     public static void Register()
