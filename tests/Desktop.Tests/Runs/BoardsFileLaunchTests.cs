@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Desktop.Tests.Support;
 using Engine.Testing;
 
@@ -21,7 +20,7 @@ public sealed class BoardsFileLaunchTests
 
         using var data = new TempFolder();
         var boards = data.File(BoardsFile);
-        Assert.True(MakeFifo(boards, Convert.ToUInt32("600", 8)) == 0, "No FIFO could be made: error " + Marshal.GetLastPInvokeError());
+        SpecialFiles.MakeFifo(boards);
 
         // Opening the FIFO would wait for a writer for good: the game over would never end and the
         // quit would never come.
@@ -46,7 +45,4 @@ public sealed class BoardsFileLaunchTests
         test.WaitForExit();
         return test.ExitCode == 0;
     }
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo(string path, uint mode);
 }
