@@ -11,11 +11,12 @@ namespace Engine.Timing;
 /// input and UI systems (which come earlier in the order), in the order it was added.
 /// </summary>
 /// <remarks>
-/// Work added while the scheduler runs its due work (by that work itself) waits at least for the
-/// next frame, even when it is already due: the frame's due work is taken out before any of it
-/// runs. Entries are held by value in arrays that only grow, so a frame allocates nothing once the
-/// arrays have reached the most work ever pending at once; what the callers' delegates capture is
-/// theirs to keep out of per-frame paths.
+/// Work never runs in the frame that asked for it, even with no delay: main-thread work and the
+/// earlier systems run before the scheduler in the same frame. The frame's due work is taken out
+/// before any of it runs, so work that due work adds waits for the next frame too. Entries are
+/// held by value in arrays that only grow, so a frame allocates nothing once the arrays have
+/// reached the most work ever pending at once; what the callers' delegates capture is theirs to
+/// keep out of per-frame paths.
 /// </remarks>
 public sealed class FrameScheduler : EngineSystem
 {
