@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Objects;
 using Engine.UI;
-using Engine.UI.Typography;
 using Game.Scenes;
 using Sdks.GameServices;
 using UI.Element;
@@ -79,7 +78,7 @@ public sealed class LeaderboardPlayerList : Component
         var number = TransformPath.Find<Text>(clone.Transform, "Number/Value");
         if (entry is not null)
         {
-            var shown = RichTextParser.Escape(name);
+            var shown = PlayerNameText.Shown(name);
             entry.label = score.UserId == self ? "<color=green>" + shown + "</color>" : shown;
             if (leaderboard.id == GameTuning.DistanceBoard)
             {
