@@ -41,7 +41,7 @@ public sealed class SceneFlowWindowTests(ITestOutputHelper output)
         GameScreen.Click(pointer, origin, PlayCentre.X, PlayCentre.Y);
         WaitFor("the run with its hearts", GameScreen.IsRun);
         GameScreen.Click(pointer, origin, PauseIconCentre.X, PauseIconCentre.Y);
-        WaitFor("the pause window", image => PausePanelTop.Share(image, Colours.IsPale) >= 0.95 && ResumeButton.Share(image, IsButtonOrange) >= 0.5);
+        WaitFor("the pause window", image => PausePanelTop.Share(image, Colours.IsPale) >= 0.95 && ResumeButton.Share(image, Colours.IsButtonOrange) >= 0.5);
         GameScreen.Click(pointer, origin, PauseMenuCentre.X, PauseMenuCentre.Y);
         WaitFor("the menu again", IsMenu);
 
@@ -53,7 +53,5 @@ public sealed class SceneFlowWindowTests(ITestOutputHelper output)
 
     private static bool IsMenu(PngImage image) =>
         MenuSky.Share(image, Colours.IsSky) >= 0.5
-        && PlayButton.Share(image, IsButtonOrange) >= 0.4;
-
-    private static bool IsButtonOrange(int rgb) => Colours.Red(rgb) >= 200 && Colours.Green(rgb) is >= 110 and <= 190 && Colours.Blue(rgb) <= 90;
+        && PlayButton.Share(image, Colours.IsButtonOrange) >= 0.4;
 }
