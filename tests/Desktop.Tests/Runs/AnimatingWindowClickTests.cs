@@ -164,33 +164,8 @@ public sealed class AnimatingWindowClickTests(ITestOutputHelper output)
         GameScreen.WaitFor(pointer, origin, game, "the run going on", image => DistanceText.Share(image, Colours.IsLight) >= 0.03 && PausePanelTop.Share(image, Colours.IsLight) < 0.5, StateLimit);
 
     /// <summary>Waits until the pause window shows, fully open, and its panel stays unchanged for a while: its animation is over.</summary>
-    private static void WaitForPausedAndStill(XTestPointer pointer, (int X, int Y) origin, DesktopProcess game, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        PngImage? still = null;
-        var since = TimeSpan.Zero;
-        while (true)
-        {
-            Assert.False(game.HasExited, "The game ended while waiting for " + what + ".\n" + game.Output);
-            var image = GameScreen.Shot(pointer, origin);
-            if (!IsPaused(image))
-            {
-                still = null;
-            }
-            else if (still is null || !PausePanel.Same(still, image))
-            {
-                still = image;
-                since = clock.Elapsed;
-            }
-            else if (clock.Elapsed - since >= StillFor)
-            {
-                return;
-            }
-
-            Assert.True(clock.Elapsed < StateLimit, "The screen never showed " + what + " for " + StillFor.TotalSeconds + " s on end.\n" + game.Output);
-            Thread.Sleep(100);
-        }
-    }
+    private static void WaitForPausedAndStill(XTestPointer pointer, (int X, int Y) origin, DesktopProcess game, string what) =>
+        GameScreen.WaitForStill(pointer, origin, game, what, IsPaused, PausePanel, StillFor, StateLimit);
 
     private static bool IsPaused(PngImage image) =>
         PausePanelTop.Share(image, Colours.IsPale) >= 0.95 && ResumeButton.Share(image, Colours.IsButtonOrange) >= 0.5;
