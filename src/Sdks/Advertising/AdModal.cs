@@ -62,6 +62,18 @@ internal sealed class AdModal : Component
         return modal;
     }
 
+    /// <summary>Presses the Close button as a click on it does; false, changing nothing, while the countdown still hides it.</summary>
+    public bool PressClose()
+    {
+        if (_closed || CloseButton is null || !CloseButton.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        Close(notify: true);
+        return true;
+    }
+
     /// <summary>Takes the advert down; <paramref name="notify"/> false closes it without the closed notice (the advert was disposed of).</summary>
     public void Close(bool notify = false)
     {
@@ -152,7 +164,7 @@ internal sealed class AdModal : Component
             i.Type = ImageType.Sliced;
             i.Color = Paper;
         });
-        CloseButton.SceneObject.AddComponent<CardClickTarget>(t => t.Clicked = () => Close(notify: true));
+        CloseButton.SceneObject.AddComponent<CardClickTarget>(t => t.Clicked = () => PressClose());
         Label("Caption", CloseButton.Transform, Vector2.Zero, new Vector2(300f, 90f), CloseCaption, 48f, Ink);
         CloseButton.SceneObject.SetActive(false);
     }

@@ -1,5 +1,4 @@
 using Engine.Objects;
-using Sdks.Scripting;
 
 namespace Sdks.Advertising;
 

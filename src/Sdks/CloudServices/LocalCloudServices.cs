@@ -1,4 +1,3 @@
-using Sdks.Scripting;
 
 namespace Sdks.CloudServices;
 

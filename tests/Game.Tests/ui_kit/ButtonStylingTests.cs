@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Sprites;
+using Game.Content.Sprites;
 using Zandrel.UITemplate.ButtonProperties;
 
 namespace Game.Tests.ui_kit;
@@ -51,7 +52,7 @@ public sealed class ButtonStylingTests
     {
         using var engine = new HeadlessEngine();
         var button = MakeIconButton();
-        button.icon = SpriteLibrary.Get(SpriteNames.IconPlay);
+        button.icon = SpriteLibrary.Get(GameSpriteNames.IconPlay);
         button.scale = 1.5f;
         button.flip = true;
         Assert.Equal(new Vector3(1.5f, 1.5f, 1f), button.Parts.icon!.Transform.LocalScale);
@@ -70,7 +71,7 @@ public sealed class ButtonStylingTests
         button.iconColor = new Engine.Mathematics.Color(1f, 0f, 0f);
         Assert.False(button.Parts.icon!.SceneObject.ActiveSelf);
 
-        button.icon = SpriteLibrary.Get(SpriteNames.IconPlay);
+        button.icon = SpriteLibrary.Get(GameSpriteNames.IconPlay);
         Assert.False(button.Parts.icon.SceneObject.ActiveSelf);
         button.OnValidate();
         Assert.True(button.Parts.icon.SceneObject.ActiveSelf);
