@@ -8,7 +8,7 @@ namespace Desktop.Tests.Runs;
 /// The game's window on screens of other sizes than the run's shared display, each an X server of
 /// the test's own: on a screen smaller than 1280x720 the window shrinks, keeping its shape, to
 /// fit and is centred there; on a larger one it keeps its 1280x720. Either way the whole start-up
-/// screen shows.
+/// screen, or the menu after it, shows.
 /// </summary>
 public sealed class ScreenSizeWindowTests(ITestOutputHelper output)
 {
@@ -33,15 +33,23 @@ public sealed class ScreenSizeWindowTests(ITestOutputHelper output)
         (int X, int Y) origin;
         using (var pointer = XTestPointer.Open(screen.Name))
         {
-            origin = pointer.WindowOrigin(GameScreen.Title, Limit);
             Assert.Equal((screenWidth, screenHeight), pointer.ScreenSize());
 
-            // What the screen shows where the window should be, cut to the screen: the start-up
-            // screen whole once the window has drawn it, which a window too large never shows.
+            // What the screen shows where the window stands, cut to the screen: the start-up screen
+            // (or, on a busy machine, already the menu) whole once the window has taken its place and
+            // drawn it, which a window too large never shows. The window is placed after it appears,
+            // so its place is read again each time.
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            var (x, y) = (Math.Max(0, origin.X), Math.Max(0, origin.Y));
-            while (!GameScreen.IsStartup(pointer.Capture(x, y, Math.Min(width, screenWidth - x), Math.Min(height, screenHeight - y))))
+            while (true)
             {
+                origin = pointer.WindowOrigin(GameScreen.Title, Limit);
+                var (x, y) = (Math.Max(0, origin.X), Math.Max(0, origin.Y));
+                var seen = pointer.Capture(x, y, Math.Min(width, screenWidth - x), Math.Min(height, screenHeight - y));
+                if (GameScreen.IsStartup(seen) || GameScreen.IsMenu(seen))
+                {
+                    break;
+                }
+
                 Assert.True(clock.Elapsed < Limit && !game.HasExited, "The screen never showed the whole start-up screen in a " + width + "x" + height + " window at (" + x + ", " + y + ").\n" + game.Output);
                 Thread.Sleep(100);
             }
@@ -56,6 +64,6 @@ public sealed class ScreenSizeWindowTests(ITestOutputHelper output)
 
         Assert.Equal((width, height), (image.Width, image.Height));
         Assert.Equal(((screenWidth - width) / 2, (screenHeight - height) / 2), origin);
-        Assert.True(GameScreen.IsStartup(image), "The start-up screen does not show whole in the window.");
+        Assert.True(GameScreen.IsStartup(image) || GameScreen.IsMenu(image), "Neither the start-up screen nor the menu shows whole in the window.");
     }
 }
