@@ -47,6 +47,18 @@ public static class SpecialFiles
     public static void MakeHardLink(string path, string existing) =>
         Assert.True(Link(existing, path) == 0, "No hard link could be made at " + path + ": error " + Marshal.GetLastPInvokeError());
 
+    /// <summary>True when <paramref name="path"/> is a FIFO, not a link: unlike a regular file it cannot be seeked (and opening it read-write does not wait on Linux).</summary>
+    public static bool IsFifo(string path)
+    {
+        if (!File.Exists(path) || new FileInfo(path).LinkTarget is not null)
+        {
+            return false;
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        return !stream.CanSeek;
+    }
+
     /// <summary>
     /// Runs <paramref name="body"/> on a thread of its own and fails the test when it outlives
     /// <paramref name="limit"/>. The FIFOs under <paramref name="folder"/> are then opened for reading

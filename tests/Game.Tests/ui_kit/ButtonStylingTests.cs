@@ -79,6 +79,31 @@ public sealed class ButtonStylingTests
         Assert.False(!button.Parts.iconOutline!.Enabled || !button.Parts.iconShadow!.Enabled);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Both_stylers_colour_their_background_and_frame_at_once_and_validation_puts_the_colours_back(bool icon)
+    {
+        using var engine = new HeadlessEngine();
+        var (style, bg, line) = icon ? Styled(MakeIconButton()) : Styled(MakeTextButton());
+        var fill = new Engine.Mathematics.Color(0.2f, 0.4f, 0.6f);
+        var frame = new Engine.Mathematics.Color(0.1f, 0.1f, 0.1f, 0.35f);
+
+        style.bgColor = fill;
+        style.lineColor = frame;
+        Assert.Equal((fill, frame), (bg.Color, line.Color));
+
+        bg.Color = Engine.Mathematics.Color.Clear;
+        line.Color = Engine.Mathematics.Color.Clear;
+        style.OnValidate();
+        Assert.Equal((fill, frame), (bg.Color, line.Color));
+        Assert.Equal((fill, frame), (style.bgColor, style.lineColor));
+    }
+
+    private static (ButtonStyle Style, Image Bg, Image Line) Styled(IconButton button) => (button, button.Parts.bg!, button.Parts.line!);
+
+    private static (ButtonStyle Style, Image Bg, Image Line) Styled(TextButton button) => (button, button.Parts.bg!, button.Parts.line!);
+
     private static TextButton MakeTextButton()
     {
         var root = new SceneObject("Button");

@@ -18,7 +18,7 @@ namespace Zandrel.SaveSystem.Core;
 public sealed partial class SaveSystem : Component
 {
     private const float SaveDelaySeconds = 2f;
-    private const string CorruptSuffix = ".corrupt-";
+    internal const string CorruptSuffix = ".corrupt-";
 
     private static Settings settings = new();
     private static int initializedFlag;

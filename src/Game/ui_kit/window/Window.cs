@@ -30,6 +30,7 @@ public sealed class Window : Component, IPointerBlocker
     }
 
     private readonly LocalAttribute localAttribute = new();
+    private readonly PressLook _panelScale = new();
 
     // Audio
     public AudioClip? audioIn;
@@ -60,7 +61,6 @@ public sealed class Window : Component, IPointerBlocker
     private int _sequence;
     private Action<Vector3>? _setPosition;
     private Action<Quaternion>? _setRotation;
-    private Action<Vector3>? _setScale;
     private Action? _openEnded;
     private Action? _closeEnded;
 
@@ -165,8 +165,7 @@ public sealed class Window : Component, IPointerBlocker
                 .SetEase(ease).SetTarget(self).SetUnscaled(unscaledTime);
             Tweens.Rotation(t.LocalRotation, rotation, duration, _setRotation ??= SetPanelRotation)
                 .SetEase(ease).SetTarget(self).SetUnscaled(unscaledTime);
-            Tweens.Vector3(t.LocalScale, scale, duration, _setScale ??= SetPanelScale)
-                .SetEase(ease).SetTarget(self).SetUnscaled(unscaledTime);
+            _panelScale.ScaleTo(panel, scale, duration, ease, unscaledTime, self);
         }
 
         var ended = opening ? (_openEnded ??= OpenEnded) : (_closeEnded ??= CloseEnded);
@@ -189,14 +188,6 @@ public sealed class Window : Component, IPointerBlocker
         if (localAttribute.panel is { } panel)
         {
             panel.Transform.LocalRotation = value;
-        }
-    }
-
-    private void SetPanelScale(Vector3 value)
-    {
-        if (localAttribute.panel is { } panel)
-        {
-            panel.Transform.LocalScale = value;
         }
     }
 
