@@ -1,6 +1,5 @@
 using Engine.UI;
 using Engine.UI.Typography;
-using Game.Scenes;
 
 namespace Game.Tests.online_services;
 
@@ -10,7 +9,7 @@ namespace Game.Tests.online_services;
 /// </summary>
 public sealed class PlayerNameTests : IDisposable
 {
-    private const string Distance = GameTuning.DistanceBoard;
+    private static readonly string Distance = Boards.Distance.Id;
     private const char Ellipsis = '\u2026';
 
     private static readonly string LongName = new('W', 200);
