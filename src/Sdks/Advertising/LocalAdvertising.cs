@@ -38,7 +38,7 @@ public sealed class LocalAdvertising : IAdvertisingSdk
     public void Init(string appKey, string? userId, string[]? adFormats)
     {
         var valid = !string.IsNullOrWhiteSpace(appKey);
-        FrameCallbacks.After(_options.InitFrames, () =>
+        ServiceCallbacks.After(_options.InitFrames, () =>
         {
             if (valid)
             {

@@ -1,6 +1,5 @@
-using Engine.Hosting;
 using Engine.Services;
-using Engine.Threading;
+using Engine.Timing;
 
 namespace Sdks.GameServices;
 
@@ -39,7 +38,7 @@ public sealed class LocalGameServices : IGameServices
     // Main thread only: the last operation queued, and the read the queue starts with.
     private Task _queue = Task.CompletedTask;
     private Task? _load;
-    private MainThreadContext? _main;
+    private FrameScheduler? _scheduler;
     private string _path = string.Empty;
 
     // Queue only (one operation at a time).
@@ -66,7 +65,7 @@ public sealed class LocalGameServices : IGameServices
 
         // The start-up signs in long before the first game over, so the file is read by then.
         StartLoading();
-        FrameCallbacks.After(1, () => callback(SignInStatus.Success));
+        ServiceCallbacks.After(1, () => callback(SignInStatus.Success));
     }
 
     /// <summary>The stored all-time best of the signed-in player on a board, or null (also while the file is still being read).</summary>
@@ -84,7 +83,7 @@ public sealed class LocalGameServices : IGameServices
     {
         if (!IsAuthenticated || string.IsNullOrEmpty(boardId) || !_configuration.CanReach(boardId, score))
         {
-            FrameCallbacks.After(1, () => callback?.Invoke(false));
+            ServiceCallbacks.After(1, () => callback?.Invoke(false));
             return;
         }
 
@@ -96,7 +95,7 @@ public sealed class LocalGameServices : IGameServices
     {
         if (!IsAuthenticated)
         {
-            FrameCallbacks.After(1, () => callback(LeaderboardScoreData.Failed(ResponseStatus.NotAuthorized)));
+            ServiceCallbacks.After(1, () => callback(LeaderboardScoreData.Failed(ResponseStatus.NotAuthorized)));
             return;
         }
 
@@ -115,7 +114,7 @@ public sealed class LocalGameServices : IGameServices
             profiles[i] = new UserProfile(id, id == LocalPlayerId ? _configuration.PlayerName : id);
         }
 
-        FrameCallbacks.After(1, () => callback(profiles));
+        ServiceCallbacks.After(1, () => callback(profiles));
     }
 
     private static string Describe(Exception exception) => exception.GetType().Name + ": " + exception.Message;
@@ -130,7 +129,7 @@ public sealed class LocalGameServices : IGameServices
             return _load;
         }
 
-        _main = Runtime.Current.MainThread;
+        _scheduler = FrameScheduler.Current;
         _path = _storage is null ? string.Empty : Path.Combine(App.PersistentDataPath, FileName);
         _load = Task.Run(LoadAsync);
         _queue = _load;
@@ -145,18 +144,18 @@ public sealed class LocalGameServices : IGameServices
     private Task Enqueue<T>(Func<Task<T>> operation, Action<T> answer)
     {
         StartLoading();
-        var main = _main!;
+        var scheduler = _scheduler!;
         var next = _queue.ContinueWith(
             async _ =>
             {
                 try
                 {
                     var result = await operation();
-                    main.Post(_ => FrameCallbacks.After(1, () => answer(result)), null);
+                    scheduler.Post(() => ServiceCallbacks.After(1, () => answer(result)));
                 }
                 catch (Exception exception)
                 {
-                    main.Post(_ => Log.Exception(exception, "Local leaderboards"), null);
+                    scheduler.Post(() => Log.Exception(exception, "Local leaderboards"));
                 }
             },
             CancellationToken.None,
@@ -167,7 +166,7 @@ public sealed class LocalGameServices : IGameServices
     }
 
     /// <summary>Logs on the main thread, where every other line of the game is written.</summary>
-    private void Warn(string message) => _main!.Post(_ => Log.Warning(message), null);
+    private void Warn(string message) => _scheduler!.Post(() => Log.Warning(message));
 
     private async Task LoadAsync()
     {
