@@ -1,7 +1,3 @@
-using Sdks.Advertising;
-using Sdks.CloudServices;
-using Sdks.GameServices;
-using Sdks.Review;
 using Zandrel.GameManager;
 using Zandrel.SaveSystem.Core;
 
@@ -22,10 +18,6 @@ internal static class GameStatics
         MainBGM.instance = null;
         SaveSystem.ResetForNewProcess();
         GameInitializer.isAuteticated = false;
-        ReviewManager.Backend = new FakeReviewBackend();
-        GameServicesSdk.Instance = new FakeGameServices();
-        CloudServicesSdk.Instance = new FakeCloudServices();
-        AdvertisingSdk.Instance = new FakeAdvertising();
         MediaraTool.MediaraManager.singleton = null;
         SettingsManager.ResetForNewProcess();
         Game.PostProcessingSettings.singleton = null;
