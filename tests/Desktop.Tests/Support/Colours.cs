@@ -29,6 +29,9 @@ internal static class Colours
     public static bool IsCarRed(int rgb) =>
         Red(rgb) >= 140 && Red(rgb) - Green(rgb) >= 60 && Red(rgb) - Blue(rgb) >= 40 && Blue(rgb) >= Green(rgb) - 25;
 
+    /// <summary>The orange of the interface's buttons.</summary>
+    public static bool IsButtonOrange(int rgb) => Red(rgb) >= 200 && Green(rgb) is >= 110 and <= 190 && Blue(rgb) <= 90;
+
     /// <summary>Dark, nearly colourless asphalt.</summary>
     public static bool IsRoadGrey(int rgb)
     {
