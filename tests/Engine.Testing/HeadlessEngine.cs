@@ -6,8 +6,7 @@ namespace Engine.Testing;
 
 /// <summary>
 /// A headless engine under a fixed clock with its scenes loaded and every log line captured.
-/// Disposing it also puts the engine-wide
-/// static state back (<see cref="EngineStatics.Reset"/>).
+/// The engine's screen state (picture shape, font measures) lives in the runtime and ends with it.
 /// </summary>
 public class HeadlessEngine : IDisposable
 {
@@ -91,6 +90,5 @@ public class HeadlessEngine : IDisposable
 
         Host.Dispose();
         Log.RemoveSink(LogLines);
-        EngineStatics.Reset();
     }
 }

@@ -43,7 +43,7 @@ public sealed class CanvasDrawModule : IHostModule, IDisposable
         _ui = context.Runtime.GetOrAddSystem<UiSystem>();
         _fonts ??= new UiFontSet();
         _fonts.Initialize();
-        FontMetrics.Current = _fonts;
+        context.Runtime.GetOrAddSystem<FontMeasures>().Current = _fonts;
         _renderer = new UiRenderer(_fonts);
         SpriteLibrary.EnsureGenerated();
         _ui.ScreenSize = ScreenSize(context);

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Objects;
 
@@ -15,8 +16,16 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = new(0.45f, 0.62f, 0.85f);
 
-    /// <summary>Width over height of the picture, kept current by the host; the last valid value survives a minimised window.</summary>
-    public static float Aspect { get; set; } = 16f / 9f;
+    /// <summary>
+    /// Width over height of the picture: the running engine's <see cref="PictureShape"/>, kept
+    /// current by the host; the last valid value survives a minimised window. With no engine
+    /// running it is a fresh launch's.
+    /// </summary>
+    public static float Aspect
+    {
+        get => Runtime.CurrentOrNull?.GetSystem<PictureShape>()?.Aspect ?? PictureShape.LaunchAspect;
+        set => Runtime.Current.GetOrAddSystem<PictureShape>().Aspect = value;
+    }
 
     public static Camera? Main => SceneObject.FindComponent<Camera>();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.UI.Typography;
 
 namespace Engine.UI;
@@ -31,6 +32,7 @@ public sealed class Text : Graphic
     private bool _laidOut;
     private Vector2 _layoutRectSize;
     private int _metricsVersion = -1;
+    private FontMeasures? _measures;
     private float _resolvedFontSize;
     private Vector2 _preferredSize;
 
@@ -199,12 +201,14 @@ public sealed class Text : Graphic
     {
         EnsureParsed();
         var rect = IsAttached ? RectTransform.Rect : new UiRect(0f, 0f, 0f, 0f);
-        if (_laidOut && rect.Size == _layoutRectSize && _metricsVersion == FontMetrics.Version)
+        // Looked up once: the measures live as long as the runtime this text belongs to.
+        var measures = _measures ??= Runtime.Current.GetOrAddSystem<FontMeasures>();
+        if (_laidOut && rect.Size == _layoutRectSize && _metricsVersion == measures.Version)
         {
             return;
         }
 
-        var metrics = FontMetrics.Current;
+        var metrics = measures.Current;
         var size = _fontSize;
         if (_autoSize)
         {
@@ -215,7 +219,7 @@ public sealed class Text : Graphic
         _resolvedFontSize = size;
         _preferredSize = result.Size;
         _layoutRectSize = rect.Size;
-        _metricsVersion = FontMetrics.Version;
+        _metricsVersion = measures.Version;
         _laidOut = true;
     }
 

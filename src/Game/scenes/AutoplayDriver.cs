@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Coroutines;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Services;
 using Engine.Timing;
@@ -42,7 +43,7 @@ public sealed class AutoplayDriver : OnScreenControl
 
     protected override void OnStart()
     {
-        MainManager.GameOverReached += Report;
+        Runtime.Current.GetOrAddSystem<RunOutcomes>().GameOverReached += Report;
         intro?.Finish();
     }
 
@@ -58,7 +59,13 @@ public sealed class AutoplayDriver : OnScreenControl
         SendValueToControl((float)Math.Clamp((target - offset) * 0.6, -1.0, 1.0));
     }
 
-    protected override void OnDestroyed() => MainManager.GameOverReached -= Report;
+    protected override void OnDestroyed()
+    {
+        if (Runtime.CurrentOrNull?.GetSystem<RunOutcomes>() is { } outcomes)
+        {
+            outcomes.GameOverReached -= Report;
+        }
+    }
 
     private void Report(float distance, int destroyed)
     {

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Objects;
 using MediaraTool;
 
@@ -8,19 +9,16 @@ public sealed class InterstitialPacer : Component
 {
     public const int GameOversPerAdvert = 2;
 
-    private static int gameOvers;
-
     public AdInterstitial? interstitial;
+
+    private LaunchGameOvers? _gameOvers;
 
     public void CountGameOver()
     {
-        gameOvers++;
-        if (gameOvers % GameOversPerAdvert == 0 && interstitial.Alive())
+        _gameOvers ??= Runtime.Current.GetOrAddSystem<LaunchGameOvers>();
+        if (_gameOvers.Add() % GameOversPerAdvert == 0 && interstitial.Alive())
         {
             interstitial!.ShowAd();
         }
     }
-
-    /// <summary>Back to a fresh launch's count; for tests that run several launches in one process.</summary>
-    internal static void ResetLaunchState() => gameOvers = 0;
 }

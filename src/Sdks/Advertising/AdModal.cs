@@ -38,8 +38,8 @@ internal sealed class AdModal : Component
     private Action? _clicked;
     private Action? _closedCallback;
 
-    /// <summary>The advert on screen, or null.</summary>
-    public static AdModal? Current { get; private set; }
+    /// <summary>The advert on the running engine's screen, or null.</summary>
+    public static AdModal? Current => Runtime.CurrentOrNull?.GetSystem<ShownAdvert>()?.Modal;
 
     public RectTransform? CloseButton { get; private set; }
 
@@ -56,8 +56,9 @@ internal sealed class AdModal : Component
         modal._clicked = clicked;
         modal._closedCallback = closed;
         modal.Build(subtitle);
-        Current = modal;
-        Runtime.Current.SetAppPaused(true);
+        var runtime = Runtime.Current;
+        runtime.GetOrAddSystem<ShownAdvert>().Modal = modal;
+        runtime.SetAppPaused(true);
         modal.Tick(0f);
         return modal;
     }
@@ -83,9 +84,9 @@ internal sealed class AdModal : Component
         }
 
         _closed = true;
-        if (ReferenceEquals(Current, this))
+        if (Runtime.CurrentOrNull?.GetSystem<ShownAdvert>() is { } shown && ReferenceEquals(shown.Modal, this))
         {
-            Current = null;
+            shown.Modal = null;
         }
 
         Runtime.CurrentOrNull?.SetAppPaused(false);

@@ -4,17 +4,21 @@ namespace Sdks.GameServices;
 
 /// <summary>
 /// Where game code finds the game-services SDK. Nothing is installed at launch: the composition
-/// root installs the local service, tests a fake, and a use before that throws; setting null
-/// puts the slot back as it is at launch.
+/// root installs the local service into the running engine, tests a fake, and a use before
+/// that throws; setting null puts the slot back as it is at launch, as does a new runtime.
 /// </summary>
 public static class GameServicesSdk
 {
-    private static IGameServices? _instance;
-
     public static IGameServices Instance
     {
-        get => _instance ?? throw NotInstalled.Error("game-services SDK", "GameServicesSdk.Instance", nameof(LocalGameServices));
+        get => InstalledServices.Running?.GameServices ?? throw NotInstalled.Error("game-services SDK", "GameServicesSdk.Instance", nameof(LocalGameServices));
         [param: AllowNull]
-        set => _instance = value;
+        set
+        {
+            if (InstalledServices.ForInstall("GameServicesSdk.Instance", value is null) is { } installed)
+            {
+                installed.GameServices = value;
+            }
+        }
     }
 }

@@ -8,8 +8,6 @@ namespace Sdks.Review;
 /// </summary>
 public sealed class ReviewManager
 {
-    private static IReviewBackend? _installed;
-
     private readonly IReviewBackend _backend;
 
     public ReviewManager()
@@ -19,14 +17,20 @@ public sealed class ReviewManager
 
     /// <summary>
     /// The backend new managers use. None is installed at launch: the composition root installs the
-    /// local card, tests a fake, and a manager made before that throws; setting null puts the slot
-    /// back as it is at launch.
+    /// local card into the running engine, tests a fake, and a manager made before that throws;
+    /// setting null puts the slot back as it is at launch, as does a new runtime.
     /// </summary>
     public static IReviewBackend Backend
     {
-        get => _installed ?? throw NotInstalled.Error("review backend", "ReviewManager.Backend", nameof(LocalReviewBackend));
+        get => InstalledServices.Running?.Review ?? throw NotInstalled.Error("review backend", "ReviewManager.Backend", nameof(LocalReviewBackend));
         [param: AllowNull]
-        set => _installed = value;
+        set
+        {
+            if (InstalledServices.ForInstall("ReviewManager.Backend", value is null) is { } installed)
+            {
+                installed.Review = value;
+            }
+        }
     }
 
     public ReviewRequestOperation RequestReviewFlow()

@@ -1,17 +1,13 @@
-using Sdks.Advertising;
-using Sdks.CloudServices;
-using Sdks.GameServices;
-using Sdks.Review;
 using Zandrel.GameManager;
 using Zandrel.SaveSystem.Core;
-using Zandrel.UITemplate;
 
 namespace Game.Tests.Support;
 
 /// <summary>
 /// Puts the game's process-wide state back to that of a fresh launch: the run manager's singletons
 /// and review countdown, the run music, the save store, the settings store, the scene loads and
-/// scene music, the sign-in flag and the service stand-ins. Tests that build run managers or whole
+/// scene music, the sign-in flag and the service stand-ins. State the runtime holds ends with
+/// each test's engine and needs no reset here. Tests that build run managers or whole
 /// scenes call it before and after.
 /// </summary>
 internal static class GameStatics
@@ -22,13 +18,7 @@ internal static class GameStatics
         MainBGM.instance = null;
         SaveSystem.ResetForNewProcess();
         GameInitializer.isAuteticated = false;
-        ReviewManager.Backend = new FakeReviewBackend();
-        GameServicesSdk.Instance = new FakeGameServices();
-        CloudServicesSdk.Instance = new FakeCloudServices();
-        AdvertisingSdk.Instance = new FakeAdvertising();
         MediaraTool.MediaraManager.singleton = null;
-        Game.Scenes.InterstitialPacer.ResetLaunchState();
-        UiSound.Player = null;
         SettingsManager.ResetForNewProcess();
         Game.PostProcessingSettings.singleton = null;
         SceneManager.ResetLaunchState();

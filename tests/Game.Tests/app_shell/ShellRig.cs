@@ -40,6 +40,7 @@ internal sealed class ShellRig : HeadlessEngine
     {
         _data = data;
         GameStatics.Reset();
+        GameFakes.Install();
         Runtime.Assets.Register(SoundNames.Mixer, Runtime.GetOrAddSystem<AudioSystem>().Mixer);
         var definitions = new List<SceneDefinition>();
         foreach (var scene in scenes)

@@ -223,6 +223,17 @@ public sealed class FullscreenAdvertTests : IDisposable
         Assert.Equal([2, 4], shows);
     }
 
+    [Fact]
+    public void A_new_launch_counts_its_game_overs_from_none()
+    {
+        Assert.False(CountOneGameOver());
+        _rig.Dispose();
+        _rig = new AdvertRig();
+
+        Assert.False(CountOneGameOver());
+        Assert.True(CountOneGameOver());
+    }
+
     private static IFullscreenAd? Instance(FullscreenAdvert ad) => ad switch
     {
         AdInterstitial interstitial => interstitial.instance,
@@ -233,6 +244,17 @@ public sealed class FullscreenAdvertTests : IDisposable
     private static string Kind(bool rewarded) => rewarded ? "Rewarded" : "Interstitial";
 
     private FakeFullscreenAd Fake() => _rig.Ads.FullscreenAds[^1];
+
+    /// <summary>One game over on a pacer of its own; true when it showed the interstitial.</summary>
+    private bool CountOneGameOver()
+    {
+        var ad = (AdInterstitial)New(rewarded: false);
+        var pacer = ad.SceneObject.AddComponent<Game.Scenes.InterstitialPacer>(p => p.interstitial = ad);
+        _rig.Step(2);
+        var before = _rig.Ads.Calls.CountOf("Interstitial.Show(null)");
+        pacer.CountGameOver();
+        return _rig.Ads.Calls.CountOf("Interstitial.Show(null)") > before;
+    }
 
     private FullscreenAdvert New(bool rewarded, Action<FullscreenAdvert>? configure = null)
     {

@@ -27,10 +27,10 @@ internal sealed class StartupRig : IDisposable
     public StartupRig(bool network = true, bool registerSdkSettings = true, TestFileSystem? files = null)
     {
         GameStatics.Reset();
+        Game = new SaveStoreHarness(_folder.Path, files is null ? null : () => SaveSystem.FileSystem = files);
         CloudServicesSdk.Instance = Cloud;
         AdvertisingSdk.Instance = Ads;
         GameServicesSdk.Instance = Services;
-        Game = new SaveStoreHarness(_folder.Path, files is null ? null : () => SaveSystem.FileSystem = files);
         Game.Host.Runtime.Services.Reachability = network
             ? static () => NetworkReachability.ReachableViaLocalAreaNetwork
             : static () => NetworkReachability.NotReachable;

@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Testing;
+using Game.Tests.Support;
 using Zandrel.SaveSystem.Core;
 using Zandrel.Security.Cryptography;
 
@@ -28,6 +29,7 @@ internal sealed class SaveStoreHarness : IDisposable
         SaveSystem.ResetForNewProcess();
         Log.AddSink(_threads);
         Engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = dataPath }, scenes: []);
+        GameFakes.Install();
         Host.Runtime.AddStartHook(Extensions.InitInRuntime);
         if (registerContent)
         {

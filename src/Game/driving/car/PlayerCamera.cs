@@ -1,4 +1,5 @@
 using Engine.CameraRig;
+using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Road;
@@ -20,6 +21,8 @@ public sealed class PlayerCamera : Component
 
     public float aspectRatio = 1f;
     public float targetFov;
+
+    private PictureShape? _picture;
 
     /// <summary>Takes the picture's width over height.</summary>
     protected override void OnWake() => RefreshAspect();
@@ -53,7 +56,8 @@ public sealed class PlayerCamera : Component
     /// <summary>Follows the host's picture shape; a minimised (zero-height) window keeps the last valid ratio.</summary>
     private void RefreshAspect()
     {
-        var aspect = Camera.Aspect;
+        // Looked up once: the picture's shape lives as long as this camera's runtime.
+        var aspect = (_picture ??= Runtime.Current.GetOrAddSystem<PictureShape>()).Aspect;
         if (float.IsFinite(aspect) && aspect > 0f)
         {
             aspectRatio = aspect;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Events;
+using Engine.Hosting;
 using Engine.Objects;
 using Engine.Services;
 using Engine.Timing;
@@ -45,9 +46,6 @@ public sealed class MainManager : Component
     public int destructable;
 
     private bool isGameOver;
-
-    /// <summary>Raised after every game over with the run's distance and destroyed count (for logs and tests).</summary>
-    public static event Action<float, int>? GameOverReached;
 
     public bool IsGameOver => isGameOver;
 
@@ -159,7 +157,7 @@ public sealed class MainManager : Component
         }
 
         giveRateCountdown--;
-        GameOverReached?.Invoke(distanceSpend, destructable);
+        Runtime.CurrentOrNull?.GetSystem<RunOutcomes>()?.ReportGameOver(distanceSpend, destructable);
     }
 
     protected override void OnWake() => Init();

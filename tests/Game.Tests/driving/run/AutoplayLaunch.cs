@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.Services;
 using Engine.Testing;
 using Game.Scenes;
+using Game.Tests.Support;
 using Sdks.GameServices;
 using Sdks.Review;
 using Zandrel.SaveSystem.Core;
@@ -35,10 +36,11 @@ internal sealed class AutoplayLaunch : IDisposable
     public AutoplayLaunch(string dataPath, IGameServices services, IReadOnlyList<SceneDefinition>? buildList = null, Sdks.Advertising.IAdvertisingSdk? advertising = null)
     {
         _services = services;
+        Engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = dataPath, Seed = Seed }, scenes: []);
+        GameFakes.Install();
         ReviewManager.Backend = Review;
         GameServicesSdk.Instance = services;
         Sdks.Advertising.AdvertisingSdk.Instance = advertising ?? Ads;
-        Engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = dataPath, Seed = Seed }, scenes: []);
         Runtime.Services.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         Runtime.AddStartHook(Extensions.InitInRuntime);
         Runtime.AddStartHook(MediaraTool.MediaraManager.Init);

@@ -32,8 +32,6 @@ internal sealed class RunManagerRig : IDisposable
     public RunManagerRig(string? storedPlayer = null, bool storeReady = true)
     {
         GameStatics.Reset();
-        ReviewManager.Backend = Review;
-        GameServicesSdk.Instance = Services;
         if (storedPlayer is not null || !storeReady)
         {
             SaveStoreLoadTests.WriteSave(_folder.Path, storedPlayer is null ? "[]" : "[{\"key\": \"player\", \"value\": " + storedPlayer + "}]");
@@ -45,6 +43,8 @@ internal sealed class RunManagerRig : IDisposable
         }
 
         Game = new SaveStoreHarness(_folder.Path, _gate is null ? null : () => SaveSystem.FileSystem = _gate);
+        ReviewManager.Backend = Review;
+        GameServicesSdk.Instance = Services;
         if (storeReady)
         {
             Game.WaitUntilReady();
