@@ -13,11 +13,7 @@ public sealed class HeadlessHostTests : IDisposable
 
     public HeadlessHostTests() => Log.AddSink(_log);
 
-    public void Dispose()
-    {
-        Log.RemoveSink(_log);
-        EngineStatics.Reset();
-    }
+    public void Dispose() => Log.RemoveSink(_log);
 
     [Theory]
     [InlineData(5, null, 5)]
