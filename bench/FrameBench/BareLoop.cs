@@ -2,23 +2,21 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Raylib.Rendering;
 using Engine.Rendering;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace FrameBench;
 
 /// <summary>
 /// The baselines, drawn in the game's own window: a frame that only clears, and a frame that
-/// draws the meshes the game's renderer would draw (same camera, same culling) with raylib's
-/// default material and nothing else.
+/// draws the meshes the game's renderer would draw (through the same scene view: camera, culling
+/// and 3D setup) with raylib's default material and nothing else.
 /// </summary>
 internal sealed class BareLoop : IDisposable
 {
     private readonly Dictionary<Engine.Rendering.Mesh, Raylib_cs.Mesh[]> _uploaded = [];
     private readonly List<(Raylib_cs.Mesh[] Parts, Matrix4x4 Model)> _draws = [];
     private Raylib_cs.Material _material;
-    private Matrix4x4 _projection;
-    private Matrix4x4 _view;
+    private SceneView _view;
     private bool _loaded;
 
     public static void ClearOnly()
@@ -44,32 +42,16 @@ internal sealed class BareLoop : IDisposable
             return 0;
         }
 
-        var width = RL.GetRenderWidth();
-        var height = RL.GetRenderHeight();
-        var near = MathF.Max(0.01f, camera.NearClip);
-        var far = MathF.Max(near + 0.1f, camera.FarClip);
-        _view = LeftHandedConversion.View(camera.Transform.Position, camera.Transform.Rotation);
-        _projection = LeftHandedConversion.Projection(Math.Clamp(camera.FieldOfView, 1f, 179f), (float)width / height, near, far);
-        var frustum = Frustum.FromViewProjection(_view * _projection);
-        var eye = LeftHandedConversion.Point(camera.Transform.Position);
-        var environment = SceneObject.FindComponent<SceneEnvironment>();
-        var fogEnd = environment is null || environment.FogEnabled ? environment?.FogEnd ?? SceneEnvironment.DefaultFogEnd : float.MaxValue;
+        _view = new SceneView(camera, RL.GetRenderWidth(), RL.GetRenderHeight());
+        var fogCullDistance = SceneView.FogCullDistance(SceneObject.FindComponent<SceneEnvironment>());
         foreach (var renderer in SceneObject.FindComponents<MeshRenderer>())
         {
-            var mesh = renderer.Mesh;
-            if (mesh is null || !renderer.Visible || !renderer.IsActiveAndEnabled || mesh.VertexCount == 0)
+            if (!_view.Sees(renderer, fogCullDistance, out var world, out _))
             {
                 continue;
             }
 
-            var world = renderer.Transform.LocalToWorld;
-            var center = LeftHandedConversion.Point(Vector3.Transform(mesh.Bounds.Center, world));
-            var radius = mesh.Bounds.Extents.Length() * MaxScale(world);
-            if (!frustum.Intersects(center, radius) || Vector3.Distance(center, eye) - radius > fogEnd)
-            {
-                continue;
-            }
-
+            var mesh = renderer.Mesh!;
             if (!_uploaded.TryGetValue(mesh, out var parts))
             {
                 parts = MeshUploader.Upload(mesh);
@@ -86,14 +68,7 @@ internal sealed class BareLoop : IDisposable
     {
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.SkyBlue);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(LeftHandedConversion.ToRaylib(_projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(LeftHandedConversion.ToRaylib(_view));
-        Rlgl.EnableDepthTest();
+        _view.Begin3D();
         foreach (var (parts, model) in _draws)
         {
             foreach (var part in parts)
@@ -102,12 +77,7 @@ internal sealed class BareLoop : IDisposable
             }
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        SceneView.End3D();
         RL.EndDrawing();
     }
 
@@ -119,13 +89,5 @@ internal sealed class BareLoop : IDisposable
         }
 
         _uploaded.Clear();
-    }
-
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 }

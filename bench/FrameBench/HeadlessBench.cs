@@ -1,25 +1,23 @@
 using System.Diagnostics;
 using System.Globalization;
 using Desktop.Composition;
-using Engine.Hosting;
 using Engine.Road;
 using Engine.Scenes;
 
 namespace FrameBench;
 
-/// <summary>The game scene without a window at a fixed 1/60 s: engine frame times and what each frame allocates.</summary>
+/// <summary>The game scene in the headless host, at a fixed 1/60 s a frame: engine frame times and what each frame allocates.</summary>
 internal static class HeadlessBench
 {
     public static int Run(int warmup, int frames)
     {
         var dataDir = GameSetup.NewDataDir();
         var options = GameSetup.Options(headless: true, dataDir);
-        using var host = new HeadlessHost(1.0 / 60.0, GameSetup.RuntimeOptions(dataDir));
-        GameComposition.AddSystems(host.Runtime, options);
+        using var host = GameComposition.CreateHost(options, GameSetup.RuntimeOptions(dataDir));
 
         var load = default(AllocationMeter);
         load.Begin();
-        host.LoadScenes(GameComposition.BuildList(options));
+        host.Start(runtime => GameComposition.LoadScenes(runtime, options));
         host.Step();
         load.End();
 
@@ -72,7 +70,7 @@ internal static class HeadlessBench
         host.Runtime.LoadFirstScene(SceneLoader.ActiveSceneIndex);
         host.Step();
         reload.End();
-        host.Runtime.Shutdown();
+        host.Stop();
 
         Report.Header("headless, 1/60 s per frame", frames, 1);
         Console.WriteLine($"{"engine frame",-24} {stats.Describe()}");

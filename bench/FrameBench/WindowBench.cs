@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Desktop.Composition;
-using Engine.Raylib.Hosting;
+using Engine.Hosting;
 using RL = Raylib_cs.Raylib;
 
 namespace FrameBench;
@@ -19,18 +19,12 @@ internal static class WindowBench
     {
         var dataDir = GameSetup.NewDataDir();
         var options = GameSetup.Options(headless: false, dataDir);
-        using var host = new RaylibHost(new RaylibHostOptions(), GameSetup.RuntimeOptions(dataDir));
-        GameComposition.AddHostModules(host, options);
-        GameComposition.AddSystems(host.Runtime, options);
+        using var host = GameComposition.CreateHost(options, GameSetup.RuntimeOptions(dataDir));
 
         var launch = Stopwatch.StartNew();
         var load = default(AllocationMeter);
         load.Begin();
-        if (!host.Start(runtime =>
-            {
-                runtime.SetBuildList(GameComposition.BuildList(options));
-                runtime.LoadFirstScene();
-            }))
+        if (!host.Start(runtime => GameComposition.LoadScenes(runtime, options)))
         {
             Console.Error.WriteLine("No window could be opened.");
             return 1;
@@ -109,9 +103,9 @@ internal static class WindowBench
         return 0;
     }
 
-    private static void Uncapped(RaylibHost host) => host.Runtime.Services.TargetFrameRate = -1;
+    private static void Uncapped(IEngineHost host) => host.Runtime.Services.TargetFrameRate = -1;
 
-    private static void GameFrames(RaylibHost host, Action step, int count, FrameStats? stats, ref AllocationMeter meter)
+    private static void GameFrames(IEngineHost host, Action step, int count, FrameStats? stats, ref AllocationMeter meter)
     {
         Uncapped(host);
         meter.Begin();

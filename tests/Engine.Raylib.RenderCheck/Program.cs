@@ -12,9 +12,9 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Engine.Raylib.RenderCheck;
 
 /// <summary>
-/// Opens a window, renders a small scene through the scene renderer and writes screenshots
-/// (--out DIR), or compares its frame time with a bare raylib loop drawing the same meshes
-/// (--bench FRAMES). Exit code 0 on success.
+/// Opens a window through the desktop host, renders a small scene through the scene renderer and
+/// writes screenshots (--out DIR), or compares its frame time with a bare raylib loop drawing the
+/// same meshes (--bench FRAMES). Exit code 0 on success.
 /// </summary>
 internal static class Program
 {
@@ -40,114 +40,99 @@ internal static class Program
             return 2;
         }
 
-        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RaylibApi.InitWindow(640, 360, "Render check");
-        if (!RaylibApi.IsWindowReady())
+        // A fixed clock and no frame cap: the scene stands still, and the bench draws as fast as it can.
+        var module = new SceneRenderModule();
+        using var host = new RaylibHost(new RaylibHostOptions { Width = 640, Height = 360, Title = "Render check", FrameSeconds = 1.0 / 60.0, DefaultFrameRateCap = -1 });
+        host.AddModule(module);
+        VolumeProfile? profile = null;
+        if (!host.Start(_ => profile = TestScene.Build(benchFrames > 0 ? 40 : 0, benchFrames > 0 ? 10 : 0)))
         {
             Console.Error.WriteLine("no window");
             return 3;
         }
 
-        using var host = new HeadlessHost();
-        var profile = TestScene.Build(benchFrames > 0 ? 40 : 0, benchFrames > 0 ? 10 : 0);
-        host.Step();
-        var context = new HostContext(host.Runtime);
-        var module = new SceneRenderModule();
-        module.Initialize(context);
         try
         {
             if (outDir is not null)
             {
-                Check(module, context, profile, outDir);
+                Check(host, module, profile!, outDir);
             }
 
             if (benchFrames > 0)
             {
-                Bench(module, context, profile, benchFrames);
+                Bench(host, profile!, benchFrames);
             }
         }
         finally
         {
-            module.Shutdown(context);
-            RaylibApi.CloseWindow();
+            host.Stop();
         }
 
         return 0;
     }
 
-    private static void Check(SceneRenderModule module, HostContext context, VolumeProfile profile, string outDir)
+    private static void Check(IEngineHost host, SceneRenderModule module, VolumeProfile profile, string outDir)
     {
         Directory.CreateDirectory(outDir);
-        Frames(module, context, 3);
+        host.Step(3);
 
         // A resize must rebuild the off-screen targets.
         RaylibApi.SetWindowSize(800, 450);
-        Frames(module, context, 5);
+        host.Step(5);
 
         TestScene.SetAll(profile, false);
-        Frames(module, context, 2, Path.Combine(outDir, "off.png"));
-        Only<Bloom>(module, context, profile, Path.Combine(outDir, "bloom.png"));
-        Only<DepthOfField>(module, context, profile, Path.Combine(outDir, "dof.png"));
-        Only<Vignette>(module, context, profile, Path.Combine(outDir, "vignette.png"));
-        Only<ColorAdjustments>(module, context, profile, Path.Combine(outDir, "color.png"));
+        Shot(host, Path.Combine(outDir, "off.png"));
+        Only<Bloom>(host, profile, Path.Combine(outDir, "bloom.png"));
+        Only<DepthOfField>(host, profile, Path.Combine(outDir, "dof.png"));
+        Only<Vignette>(host, profile, Path.Combine(outDir, "vignette.png"));
+        Only<ColorAdjustments>(host, profile, Path.Combine(outDir, "color.png"));
 
         var color = profile.Get<ColorAdjustments>()!;
         var (contrast, saturation) = (color.Contrast, color.Saturation);
         color.Contrast = -100f;
         color.Saturation = -100f;
-        Only<ColorAdjustments>(module, context, profile, Path.Combine(outDir, "color-flat.png"));
+        Only<ColorAdjustments>(host, profile, Path.Combine(outDir, "color-flat.png"));
         (color.Contrast, color.Saturation) = (contrast, saturation);
 
         var sparks = SceneObject.FindComponent<SparkRing>()!;
         sparks.Enabled = false;
-        Frames(module, context, 2, Path.Combine(outDir, "off-no-particles.png"));
+        Shot(host, Path.Combine(outDir, "off-no-particles.png"));
         sparks.Enabled = true;
 
         TestScene.SetAll(profile, true);
-        Frames(module, context, 2, Path.Combine(outDir, "on.png"));
+        Shot(host, Path.Combine(outDir, "on.png"));
 
-        // Steady state: the draw path must not allocate.
-        Frames(module, context, 30);
+        // Steady state: the frame, drawing included, must not allocate.
+        host.Step(30);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(module, context, 60);
+        host.Step(60);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"allocated-bytes-60-frames {allocated}");
         Console.WriteLine($"drawn-renderers {module.DrawnRenderers}");
     }
 
-    private static void Only<T>(SceneRenderModule module, HostContext context, VolumeProfile profile, string path)
+    private static void Only<T>(IEngineHost host, VolumeProfile profile, string path)
         where T : VolumeEffect
     {
         TestScene.SetAll(profile, false);
         profile.Get<T>()!.active = true;
-        Frames(module, context, 2, path);
+        Shot(host, path);
     }
 
-    private static void Frames(SceneRenderModule module, HostContext context, int count, string? captureLast = null)
+    /// <summary>One frame that settles a change, then the same state captured.</summary>
+    private static void Shot(IEngineHost host, string path)
     {
-        for (var i = 0; i < count; i++)
-        {
-            RaylibApi.BeginDrawing();
-            module.Draw(context);
-            if (captureLast is not null && i == count - 1)
-            {
-                var image = RaylibApi.LoadImageFromScreen();
-                RaylibApi.ExportImage(image, captureLast);
-                RaylibApi.UnloadImage(image);
-            }
-
-            RaylibApi.EndDrawing();
-        }
+        host.Step();
+        host.Capture(path);
     }
 
-    private static void Bench(SceneRenderModule module, HostContext context, VolumeProfile profile, int frames)
+    private static void Bench(IEngineHost host, VolumeProfile profile, int frames)
     {
         RaylibApi.SetWindowSize(1280, 720);
         TestScene.SetAll(profile, false);
-        var plain = Time(frames, () => Frames(module, context, 1));
+        var plain = Time(frames, () => host.Step());
         TestScene.SetAll(profile, true);
-        var post = Time(frames, () => Frames(module, context, 1));
+        var post = Time(frames, () => host.Step());
         var bare = BareLoop(frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare raylib loop   {bare:F3} ms/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"renderer, no post  {plain:F3} ms/frame  ratio {plain / bare:F2}"));

@@ -2,13 +2,11 @@ using System.Globalization;
 using Engine.Hosting;
 using Engine.Raylib.Hosting;
 using Engine.Raylib.Rendering;
-using Raylib_cs;
-using RaylibApi = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.RoadCheck;
 
 /// <summary>
-/// Drives the player's car down the generated highway for a few seconds in a 1280x720 window,
+/// Drives the player's car down the generated highway for a few seconds in a 1280x720 window of the desktop host,
 /// then writes the same frame with the post effects off (--out DIR/off.png) and on (on.png).
 /// The frame clock is fixed, so every run covers the same stretch of road. Exit code 0 on success.
 /// </summary>
@@ -33,22 +31,19 @@ internal static class Program
         var outDir = args[outIndex + 1];
         Directory.CreateDirectory(outDir);
 
-        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibApi.InitWindow(Width, Height, "Road check");
-        if (!RaylibApi.IsWindowReady())
+        var module = new SceneRenderModule();
+        using var host = new RaylibHost(new RaylibHostOptions { Width = Width, Height = Height, Title = "Road check", FrameSeconds = FrameSeconds, DefaultFrameRateCap = -1 }, new RuntimeOptions { Seed = 7 });
+        host.AddModule(module);
+        RoadScene? scene = null;
+        if (!host.Start(_ => scene = RoadScene.Build(Speed)))
         {
             Console.Error.WriteLine("no window");
             return 3;
         }
 
-        using var host = new HeadlessHost(FrameSeconds, new RuntimeOptions { Seed = 7 });
-        var scene = RoadScene.Build(Speed);
-        var context = new HostContext(host.Runtime);
-        var module = new SceneRenderModule();
-        module.Initialize(context);
         try
         {
-            if (!scene.Road.IsReady)
+            if (!scene!.Road.IsReady)
             {
                 Console.Error.WriteLine("the road was not built");
                 return 4;
@@ -59,16 +54,14 @@ internal static class Program
             for (var i = 0; i < frames; i++)
             {
                 scene.SetPostEffects(i >= frames / 2);
-                RaylibApi.BeginDrawing();
-                host.Runtime.Tick(() => module.Draw(context));
-                RaylibApi.EndDrawing();
+                host.Step();
             }
 
             // The same frame twice, so the two pictures differ only by the effects.
             scene.SetPostEffects(false);
-            var wroteOff = DrawAndCapture(module, context, Path.Combine(outDir, "off.png"));
+            var wroteOff = Capture(host, Path.Combine(outDir, "off.png"));
             scene.SetPostEffects(true);
-            var wroteOn = DrawAndCapture(module, context, Path.Combine(outDir, "on.png"));
+            var wroteOn = Capture(host, Path.Combine(outDir, "on.png"));
 
             var road = scene.Road;
             Console.WriteLine(string.Create(
@@ -78,22 +71,13 @@ internal static class Program
         }
         finally
         {
-            module.Shutdown(context);
-            RaylibApi.CloseWindow();
+            host.Stop();
         }
     }
 
-    private static bool DrawAndCapture(SceneRenderModule module, HostContext context, string path)
+    private static bool Capture(IEngineHost host, string path)
     {
-        RaylibApi.BeginDrawing();
-        module.Draw(context);
-
-        // Draw calls are batched; flush them so the read-back sees the whole frame.
-        Rlgl.DrawRenderBatchActive();
-        var image = RaylibApi.LoadImageFromScreen();
-        var written = RaylibApi.ExportImage(image, path);
-        RaylibApi.UnloadImage(image);
-        RaylibApi.EndDrawing();
+        var written = host.Capture(path);
         if (!written)
         {
             Console.Error.WriteLine("could not write " + path);

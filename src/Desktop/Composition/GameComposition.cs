@@ -2,6 +2,7 @@ using Desktop.CommandLine;
 using Engine.Hosting;
 using Engine.Raylib.Hosting;
 using Engine.Scenes;
+using Engine.Services;
 using Game.Scenes;
 using Sdks.Advertising;
 using Sdks.CloudServices;
@@ -16,8 +17,45 @@ namespace Desktop.Composition;
 /// </summary>
 internal static class GameComposition
 {
+    /// <summary>The length of every frame of a headless run, in seconds.</summary>
+    public const double HeadlessFrameSeconds = 1.0 / 60.0;
+
     /// <summary>Real seconds an autoplay run leaves the review card up before declining it.</summary>
     private const float AutoplayReviewAnswer = 2f;
+
+    /// <summary>
+    /// The host the options ask for, a window or the headless loop, with the game's modules and
+    /// systems in it; <see cref="LoadScenes"/> is what its start loads.
+    /// </summary>
+    public static IEngineHost CreateHost(DesktopOptions options, RuntimeOptions runtimeOptions)
+    {
+        IEngineHost host;
+        if (options.Headless)
+        {
+            host = new HeadlessHost(HeadlessFrameSeconds, runtimeOptions) { MaxFrames = options.Frames };
+            StartupTrace.Mark("host built");
+        }
+        else
+        {
+            var window = new RaylibHost(new RaylibHostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath }, runtimeOptions);
+            StartupTrace.Mark("host built");
+            AddHostModules(window, options);
+            host = window;
+        }
+
+        AddSystems(host.Runtime, options);
+        StartupTrace.Mark("systems added");
+        return host;
+    }
+
+    /// <summary>Sets the build list and loads its first scene.</summary>
+    public static void LoadScenes(Runtime runtime, DesktopOptions options)
+    {
+        runtime.SetBuildList(BuildList(options));
+        StartupTrace.Mark("build list set");
+        runtime.LoadFirstScene();
+        StartupTrace.Mark("first scene loaded");
+    }
 
     /// <summary>The scenes of the build list, the first one loaded at start.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList(DesktopOptions options) =>

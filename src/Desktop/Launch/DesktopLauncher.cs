@@ -15,7 +15,6 @@ internal static class DesktopLauncher
     public const int ExitUsage = 2;
 
     public const string LogFileName = "game.log";
-    public const double HeadlessFrameSeconds = 1.0 / 60.0;
 
     /// <param name="localeProblem">Why the environment's locale could not be used, to be logged; null when it was.</param>
     public static int Run(string[] args, string? localeProblem)
@@ -82,7 +81,7 @@ internal static class DesktopLauncher
                 Seed = options.Seed,
                 Reachability = NetworkModes.Reachability(NetworkModes.Resolve(options.Network, Environment.GetEnvironmentVariable(NetworkModes.EnvironmentVariable))),
             };
-            var exitCode = options.Headless ? RunHeadless(options, runtimeOptions) : RunWindowed(options, runtimeOptions);
+            var exitCode = RunHost(options, runtimeOptions);
             Log.Info("Endless Highway closed.");
             StartupTrace.Mark("closed");
             return exitCode;
@@ -134,52 +133,43 @@ internal static class DesktopLauncher
         return null;
     }
 
-    private static int RunWindowed(DesktopOptions options, RuntimeOptions runtimeOptions)
+    /// <summary>One run, in a window or headless: start, frames until the game quits, the frame limit or the window's close, stop.</summary>
+    private static int RunHost(DesktopOptions options, RuntimeOptions runtimeOptions)
     {
-        using var host = new RaylibHost(
-            new RaylibHostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath },
-            runtimeOptions);
-        StartupTrace.Mark("host built");
-        GameComposition.AddHostModules(host, options);
-        GameComposition.AddSystems(host.Runtime, options);
-        StartupTrace.Mark("systems added");
-        using var interrupt = QuitOnInterrupt.Install(host.Runtime);
-        return host.Run(runtime =>
-        {
-            runtime.SetBuildList(GameComposition.BuildList(options));
-            StartupTrace.Mark("build list set");
-            runtime.LoadFirstScene();
-            StartupTrace.Mark("first scene loaded");
-        });
-    }
-
-    private static int RunHeadless(DesktopOptions options, RuntimeOptions runtimeOptions)
-    {
-        if (options.ScreenshotPath is not null)
+        if (options.Headless && options.ScreenshotPath is not null)
         {
             Log.Warning("--screenshot needs a window; no screenshot is taken in a headless run.");
         }
 
-        using var host = new HeadlessHost(HeadlessFrameSeconds, runtimeOptions);
-        GameComposition.AddSystems(host.Runtime, options);
+        using var host = GameComposition.CreateHost(options, runtimeOptions);
         using var interrupt = QuitOnInterrupt.Install(host.Runtime);
-        host.LoadScenes(GameComposition.BuildList(options));
-        if (options.Frames is { } frames)
+        if (!host.Start(runtime => GameComposition.LoadScenes(runtime, options)))
         {
-            host.Step(frames);
-        }
-        else
-        {
-            Log.Info("Running headless until the game quits.");
-            while (!host.Runtime.Services.QuitRequested)
-            {
-                host.Step();
-            }
+            return ExitFailure;
         }
 
-        host.Runtime.Shutdown();
-        Log.Info("Headless run ended after " + host.FramesRun + " frames.");
-        return ExitOk;
+        try
+        {
+            if (options.Headless && options.Frames is null)
+            {
+                Log.Info("Running headless until the game quits.");
+            }
+
+            while (host.Step())
+            {
+            }
+        }
+        finally
+        {
+            host.Stop();
+        }
+
+        if (options.Headless)
+        {
+            Log.Info("Headless run ended after " + host.FramesRun + " frames.");
+        }
+
+        return host.CaptureFailed ? ExitFailure : ExitOk;
     }
 
     /// <param name="ownFile">True for the data folder's game.log, which is used only when it is a regular file or a new one.</param>

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Services;
+using Engine.Timing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -8,30 +9,30 @@ namespace Engine.Raylib.Hosting;
 
 /// <summary>
 /// Runs the engine in a native window: opens it, drives one runtime frame per displayed frame
-/// with the measured frame time, lets the modules read devices and draw, and ends gracefully
+/// with the measured frame time (or a fixed one, <see cref="RaylibHostOptions.FrameSeconds"/>), lets the modules read devices and draw, and ends gracefully
 /// when the window closes, the game quits or the frame limit is reached.
 /// </summary>
 /// <remarks>
 /// raylib polls input events at the end of each drawn frame, so the events a frame reads were
 /// gathered when the previous frame was shown; modules see them in <see cref="IHostModule.BeforeFrame"/>.
-/// Everything runs on the thread that calls <see cref="Run"/>.
+/// Everything runs on the thread that calls <see cref="Start"/>.
 /// </remarks>
-public sealed class RaylibHost : IDisposable
+public sealed class RaylibHost : IEngineHost
 {
     private readonly RaylibHostOptions _options;
-    private readonly MeasuredTimeSource _timeSource = new();
+    private readonly IFrameTimeSource _timeSource;
     private readonly List<IHostModule> _modules = [];
     private readonly FramePacing _pacing = new();
     private readonly Action _draw;
     private bool _started;
     private bool _open;
     private bool _ended;
-    private bool _screenshotFailed;
     private DisplayProbe.DisplayHold? _displayHold;
 
     public RaylibHost(RaylibHostOptions? options = null, RuntimeOptions? runtimeOptions = null)
     {
         _options = options ?? new RaylibHostOptions();
+        _timeSource = _options.FrameSeconds is { } frameSeconds ? new FixedTimeSource(frameSeconds) : new MeasuredTimeSource();
         Runtime = new Runtime(_timeSource, runtimeOptions);
         Runtime.Services.TargetFrameRate = _options.DefaultFrameRateCap;
         Context = new HostContext(Runtime);
@@ -49,6 +50,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>True when the last run ended because the window was closed.</summary>
     public bool ClosedByUser { get; private set; }
+
+    /// <summary>True when a screenshot this run was asked for (the last frame's, or a <see cref="Capture"/>) could not be written.</summary>
+    public bool CaptureFailed { get; private set; }
 
     public IReadOnlyList<IHostModule> Modules => _modules;
 
@@ -71,44 +75,8 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Opens the window, initialises the modules, calls <paramref name="loadScenes"/> and runs frames
-    /// until the end. Returns 0 after a clean run, 1 when the window could not be opened or the
-    /// requested screenshot could not be written.
-    /// </summary>
-    public int Run(Action<Runtime>? loadScenes = null)
-    {
-        if (!Start(loadScenes))
-        {
-            return 1;
-        }
-
-        try
-        {
-            while (Step())
-            {
-            }
-
-            if (ClosedByUser && _options.ScreenshotPath is not null && FramesRun > 0)
-            {
-                // The last frame was already shown; draw the final state again to capture it.
-                RL.BeginDrawing();
-                DrawFrame();
-                WriteScreenshot(_options.ScreenshotPath);
-                RL.EndDrawing();
-            }
-        }
-        finally
-        {
-            Stop();
-        }
-
-        return _screenshotFailed ? 1 : 0;
-    }
-
-    /// <summary>
     /// Opens the window, initialises the modules and calls <paramref name="loadScenes"/>; false when no
-    /// window could be opened. Frames then run one <see cref="Step"/> at a time until
-    /// <see cref="Stop"/>. <see cref="Run"/> does all three; a frame benchmark drives them itself.
+    /// window could be opened. Frames then run through <see cref="Step"/> until <see cref="Stop"/>.
     /// </summary>
     public bool Start(Action<Runtime>? loadScenes = null)
     {
@@ -152,15 +120,79 @@ public sealed class RaylibHost : IDisposable
             throw;
         }
 
-        _timeSource.Restart();
+        // Time spent opening the window does not count as a frame.
+        (_timeSource as MeasuredTimeSource)?.Restart();
         return true;
     }
 
     /// <summary>
-    /// Runs and shows one frame; false once the run has ended (the window was closed, the game
-    /// quit or the frame limit was reached), after which no more frames run.
+    /// Runs and shows up to <paramref name="frames"/> frames; false once the run has ended (the window
+    /// was closed, the game quit or the frame limit was reached), after which no more frames run.
     /// </summary>
-    public bool Step()
+    public bool Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (!StepOne())
+            {
+                return false;
+            }
+        }
+
+        return _open && !_ended;
+    }
+
+    public bool StepUntil(Func<bool> condition, int maxFrames) => HostSteps.Until(this, condition, maxFrames);
+
+    /// <summary>
+    /// Draws the current state again in a frame of its own, without running the runtime's frame,
+    /// and writes the picture to <paramref name="path"/>; false when it could not be written.
+    /// </summary>
+    public bool Capture(string path)
+    {
+        if (!_open)
+        {
+            CaptureFailed = true;
+            Log.Error("The screenshot could not be written to " + path + ": no window is open.");
+            return false;
+        }
+
+        RL.BeginDrawing();
+        DrawFrame();
+        var written = WriteScreenshot(path);
+        RL.EndDrawing();
+        return written;
+    }
+
+    /// <summary>Shuts the runtime and the modules down and closes the window; does nothing the second time.</summary>
+    public void Stop()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        _open = false;
+        _ended = true;
+        Runtime.Shutdown();
+        for (var i = _modules.Count - 1; i >= 0; i--)
+        {
+            Guard(_modules[i], static (m, c) => m.Shutdown(c), "Shutdown");
+        }
+
+        StartupTrace.Mark("shut down");
+        RL.CloseWindow();
+        CloseDisplayHold();
+        StartupTrace.Mark("window closed");
+    }
+
+    public void Dispose()
+    {
+        CloseDisplayHold();
+        Runtime.Dispose();
+    }
+
+    private bool StepOne()
     {
         if (!_open || _ended)
         {
@@ -171,6 +203,12 @@ public sealed class RaylibHost : IDisposable
         {
             ClosedByUser = true;
             _ended = true;
+            if (_options.ScreenshotPath is not null && FramesRun > 0)
+            {
+                // The last frame was already shown; draw the final state again to capture it.
+                Capture(_options.ScreenshotPath);
+            }
+
             return false;
         }
 
@@ -200,34 +238,6 @@ public sealed class RaylibHost : IDisposable
 
         _ended = last;
         return !last;
-    }
-
-    /// <summary>Shuts the runtime and the modules down and closes the window; does nothing the second time.</summary>
-    public void Stop()
-    {
-        if (!_open)
-        {
-            return;
-        }
-
-        _open = false;
-        _ended = true;
-        Runtime.Shutdown();
-        for (var i = _modules.Count - 1; i >= 0; i--)
-        {
-            Guard(_modules[i], static (m, c) => m.Shutdown(c), "Shutdown");
-        }
-
-        StartupTrace.Mark("shut down");
-        RL.CloseWindow();
-        CloseDisplayHold();
-        StartupTrace.Mark("window closed");
-    }
-
-    public void Dispose()
-    {
-        CloseDisplayHold();
-        Runtime.Dispose();
     }
 
     private void CloseDisplayHold()
@@ -308,7 +318,7 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private void WriteScreenshot(string path)
+    private bool WriteScreenshot(string path)
     {
         try
         {
@@ -326,12 +336,12 @@ public sealed class RaylibHost : IDisposable
                 if (RL.ExportImage(image, path))
                 {
                     Log.Info("Screenshot written to " + path);
+                    return true;
                 }
-                else
-                {
-                    _screenshotFailed = true;
-                    Log.Error("The screenshot could not be written to " + path);
-                }
+
+                CaptureFailed = true;
+                Log.Error("The screenshot could not be written to " + path);
+                return false;
             }
             finally
             {
@@ -340,8 +350,9 @@ public sealed class RaylibHost : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _screenshotFailed = true;
+            CaptureFailed = true;
             Log.Error("The screenshot could not be written to " + path + ": " + exception.Message);
+            return false;
         }
     }
 

@@ -24,6 +24,12 @@ public sealed record RaylibHostOptions
     /// <summary>Ends the run gracefully after this many frames; null runs until the game quits or the window closes.</summary>
     public int? MaxFrames { get; init; }
 
+    /// <summary>
+    /// Gives every frame this length, in seconds, instead of the measured one: a check program then
+    /// covers the same game time, frame for frame, however fast the machine draws. Null measures.
+    /// </summary>
+    public double? FrameSeconds { get; init; }
+
     /// <summary>Where to write a PNG of the last frame before the window closes; null for none.</summary>
     public string? ScreenshotPath { get; init; }
 }

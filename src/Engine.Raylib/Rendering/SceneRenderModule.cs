@@ -98,16 +98,8 @@ public sealed class SceneRenderModule : IHostModule
             return;
         }
 
-        var near = MathF.Max(0.01f, camera.NearClip);
-        var far = MathF.Max(near + 0.1f, camera.FarClip);
-        var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
-        var aspect = (float)width / height;
-        var cameraPosition = camera.Transform.Position;
-        var cameraRotation = camera.Transform.Rotation;
-        var view = LeftHandedConversion.View(cameraPosition, cameraRotation);
-        var projection = LeftHandedConversion.Projection(fov, aspect, near, far);
-        var frustum = Frustum.FromViewProjection(view * projection);
-        var lighting = ReadLighting(cameraPosition, environment);
+        var view = new SceneView(camera, width, height);
+        var lighting = ReadLighting(view.Position, environment);
 
         // Without an effect that changes the picture, the scene goes straight to the screen.
         var effects = new ActiveEffects(FirstActive(_volumes)?.ProfileForRendering);
@@ -118,20 +110,20 @@ public sealed class SceneRenderModule : IHostModule
         }
 
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Begin3D(projection, view);
+        view.Begin3D();
         _lit!.SetFrame(lighting);
         _unlit!.SetFrame(lighting);
         _dissolve!.SetFrame(lighting);
-        Collect(LeftHandedConversion.Point(cameraPosition), frustum, lighting);
+        Collect(view, SceneView.FogCullDistance(environment));
         DrawOpaque();
-        _sky.Draw(width, height, cameraRotation, fov, sky);
+        _sky.Draw(width, height, view.Rotation, view.FieldOfView, sky);
         DrawTransparent();
-        _particles!.Draw(cameraRotation, lighting);
-        End3D();
+        _particles!.Draw(view.Rotation, lighting);
+        SceneView.End3D();
         if (effects.Any)
         {
             Raylib_cs.Raylib.EndTextureMode();
-            _post.Run(_targets, effects, near, far, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            _post.Run(_targets, effects, view.Near, view.Far, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         }
 
         _meshes!.Sweep(_frame);
@@ -174,36 +166,6 @@ public sealed class SceneRenderModule : IHostModule
         return null;
     }
 
-    private static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(LeftHandedConversion.ToRaylib(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(LeftHandedConversion.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-    }
-
-    private static void End3D()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-    }
-
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
-    }
-
     private FrameLighting ReadLighting(Vector3 cameraPosition, SceneEnvironment? environment)
     {
         var light = FirstActive(_lights);
@@ -237,36 +199,17 @@ public sealed class SceneRenderModule : IHostModule
             new Vector3(fogStart, fogEnd, fogOn ? 1f : 0f));
     }
 
-    private void Collect(Vector3 eye, in Frustum frustum, in FrameLighting lighting)
+    private void Collect(in SceneView view, float fogCullDistance)
     {
         _opaqueCount = 0;
         _transparentCount = 0;
         DrawnRenderers = 0;
-        var fogCull = lighting.FogParams.Z > 0.5f;
-        var fogEnd = lighting.FogParams.Y;
         _renderers.Clear();
         SceneObject.FindComponents(_renderers);
         foreach (var renderer in _renderers)
         {
-            var mesh = renderer.Mesh;
-            if (mesh is null || !renderer.Visible || !renderer.IsActiveAndEnabled || mesh.VertexCount == 0)
+            if (!view.Sees(renderer, fogCullDistance, out var world, out var distance))
             {
-                continue;
-            }
-
-            var world = renderer.Transform.LocalToWorld;
-            var bounds = mesh.Bounds;
-            var center = LeftHandedConversion.Point(Vector3.Transform(bounds.Center, world));
-            var radius = bounds.Extents.Length() * MaxScale(world);
-            if (!frustum.Intersects(center, radius))
-            {
-                continue;
-            }
-
-            var distance = Vector3.Distance(center, eye);
-            if (fogCull && distance - radius > fogEnd)
-            {
-                // Wholly inside full fog: it would draw as fog colour over fog colour.
                 continue;
             }
 
