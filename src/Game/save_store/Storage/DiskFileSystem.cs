@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Files;
 
 namespace Zandrel.SaveSystem.Core;
 
