@@ -69,6 +69,10 @@ internal static class DesktopLauncher
                 DataPath = dataPath,
                 Seed = options.Seed,
                 Reachability = NetworkModes.Reachability(NetworkModes.Resolve(options.Network, Environment.GetEnvironmentVariable(NetworkModes.EnvironmentVariable))),
+
+                // Headless frames are fixed steps: file work completes in the frame that starts it,
+                // so a seeded run repeats frame for frame however busy the machine is.
+                InlineBackgroundWork = options.Headless,
             };
             var exitCode = options.Headless ? RunHeadless(options, runtimeOptions) : RunWindowed(options, runtimeOptions);
             Log.Info("Endless Highway closed.");

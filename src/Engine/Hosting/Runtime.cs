@@ -83,6 +83,9 @@ public sealed class Runtime : IDisposable
 
     public bool IsShutDown => _shutDown;
 
+    /// <summary>True when background work runs at once on the calling thread (see <see cref="RuntimeOptions.InlineBackgroundWork"/>).</summary>
+    public bool InlineBackgroundWork => _options.InlineBackgroundWork;
+
     internal ObjectRegistry Objects { get; }
 
     internal LifecycleDispatcher Lifecycle { get; }

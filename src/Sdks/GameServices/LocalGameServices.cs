@@ -77,7 +77,10 @@ public sealed class LocalGameServices : IGameServices
         }
 
         var path = FilePath();
-        var write = _lastWrite.ContinueWith(_ => WriteAtomically(path, text), TaskScheduler.Default);
+        var previous = _lastWrite;
+        var write = previous.IsCompleted
+            ? BackgroundWork.Run(() => WriteAtomically(path, text))
+            : previous.ContinueWith(_ => WriteAtomically(path, text), TaskScheduler.Default);
         _lastWrite = write;
         App.TrackWork(write);
         write.ContinueWith(

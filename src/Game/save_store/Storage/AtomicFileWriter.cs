@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Threading;
 
 namespace Zandrel.SaveSystem.Core;
 
@@ -22,13 +23,14 @@ internal static class AtomicFileWriter
     /// false an existing file is never replaced: the move fails with an <see cref="IOException"/>.
     /// </summary>
     /// <remarks>
-    /// The file work runs as one blocking sequence on a worker thread: waiting for the disk stays off
-    /// the main thread, and the whole write costs one hand-over instead of one per step.
+    /// The file work runs as one blocking sequence of background work (see <see cref="BackgroundWork"/>):
+    /// waiting for the disk stays off the main thread, and the whole write costs one hand-over instead
+    /// of one per step.
     /// </remarks>
     public static Task WriteAsync(ISaveFileSystem files, string path, string text, bool overwrite, CancellationToken token)
     {
         var bytes = Encoding.UTF8.GetBytes(text);
-        return Task.Run(() => Write(files, path, bytes, overwrite, token), CancellationToken.None);
+        return BackgroundWork.Run(() => Write(files, path, bytes, overwrite, token), CancellationToken.None);
     }
 
     private static void Write(ISaveFileSystem files, string path, byte[] bytes, bool overwrite, CancellationToken token)
