@@ -59,6 +59,23 @@ public sealed class WavContent
         return to > from ? Math.Sqrt(sum / (to - from)) : 0;
     }
 
+    /// <summary>
+    /// The start, in seconds, of the first stretch of <paramref name="window"/> seconds whose level
+    /// reaches <paramref name="threshold"/> (RMS), or null when none does: where sound first begins.
+    /// </summary>
+    public double? FirstSoundAt(double threshold, double window = 0.05)
+    {
+        for (var from = 0.0; from < Seconds; from += window)
+        {
+            if (RmsBetween(from, from + window) >= threshold)
+            {
+                return from;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Reads a RIFF WAVE file; throws <see cref="InvalidDataException"/> for anything else.</summary>
     public static WavContent Read(string path)
     {

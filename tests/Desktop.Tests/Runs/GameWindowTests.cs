@@ -16,6 +16,18 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private const int WindowWidth = GameScreen.Width;
     private const int WindowHeight = GameScreen.Height;
     private const string RunOverLine = "Autoplay run over";
+
+    // The first status of the start-up screen, the menu's banner as the menu opens, and the run's
+    // review prompt as the run's scene wakes.
+    private const string StartUpLine = "Preparing SDK...";
+    private const string MenuLine = "Create Banner Ads Instance";
+    private const string RunSceneLine = "Google-Review: Get Review Info...";
+
+    // The recording keeps to real time within a few percent; its music starts within this many
+    // seconds of the menu's opening, as seen in the log, and sound counts as begun at this level.
+    private const double RealTimeTolerance = 0.03;
+    private const double MusicPlaceTolerance = 0.4;
+    private const double AudibleRms = 0.003;
     private const string WindowTitle = "Endless Highway";
 
     // Seeds whose runs last long (for a look mid-run) and end early (for game over).
@@ -163,21 +175,47 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void Audio_out_records_the_music_from_the_menu_on()
+    public void Audio_out_records_the_launch_in_real_time_with_the_menu_music_where_it_played()
     {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return; // The quit request is sent as a signal, which only Unix-like systems have.
+        }
+
         AssertDisplay();
         using var temp = new TempFolder();
         var wav = temp.File("out.wav");
+        using var game = DesktopProcess.Start(GameArgs(temp, null, "--autoplay", "--audio-out", wav));
 
-        var result = DesktopProcess.Run(GameArgs(temp, null, "--autoplay", "--frames", "900", "--audio-out", wav));
+        // The menu opens with its music; autoplay presses Play, and once the run's scene is there
+        // the menu has played its music for a while.
+        Assert.True(game.WaitForOutput(RunSceneLine, GameOverLimit), "The run's scene never loaded.\n" + game.Output);
+        var quitAt = game.Elapsed;
+        game.RequestQuit();
+        var result = game.WaitForExit(TimeSpan.FromSeconds(30));
+        var exitedAt = game.Elapsed;
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(wav), "No WAV was written.\n" + result);
         var audio = WavContent.Read(wav);
-        output.WriteLine("{0:F2} s of audio, peak {1:F3}, RMS {2:F4}.", audio.Seconds, audio.Peak, audio.Rms);
-        Assert.True(audio.Seconds > 0.2, "Only " + audio.Seconds + " s of audio were written.");
+
+        // The recording starts as the audio device opens, just before the first scene wakes and
+        // shows its first status, and ends as the game shuts down after the quit request.
+        var startUp = game.SeenAt(StartUpLine)!.Value;
+        var menu = (game.SeenAt(MenuLine)!.Value - startUp).TotalSeconds;
+        var ran = (quitAt - startUp).TotalSeconds;
+        var onset = audio.FirstSoundAt(AudibleRms);
+        output.WriteLine(
+            "{0:F2} s of audio for {1:F2} s from the start-up screen to the quit request ({2:F2} s launch); the menu opened at {3:F2} s, sound begins at {4:F2} s; peak {5:F3}, RMS {6:F4}.",
+            audio.Seconds, ran, exitedAt.TotalSeconds, menu, onset ?? -1, audio.Peak, audio.Rms);
+        Assert.InRange(audio.Seconds, ran * (1 - RealTimeTolerance), (exitedAt.TotalSeconds * (1 + RealTimeTolerance)) + 0.1);
+
+        // Silent through the start-up screen, then the menu's music from the moment the menu opened.
         Assert.False(audio.IsSilent(), "The recorded output is silent.");
-        Assert.True(audio.Rms > 0.005, "The music is barely audible: RMS " + audio.Rms);
+        Assert.True(onset is not null, "No sound reaches an RMS of " + AudibleRms + " anywhere.");
+        Assert.InRange(onset!.Value, menu - MusicPlaceTolerance, menu + MusicPlaceTolerance);
+        var music = audio.RmsBetween(menu + 0.2, Math.Min(audio.Seconds, menu + 1.2));
+        Assert.True(music > 0.005, "The menu's music is barely audible: RMS " + music);
     }
 
     [WindowFact]
