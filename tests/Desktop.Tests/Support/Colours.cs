@@ -37,6 +37,9 @@ internal static class Colours
         return high <= 110 && high - low <= 24;
     }
 
+    /// <summary>The orange of the interface's buttons.</summary>
+    public static bool IsButtonOrange(int rgb) => Red(rgb) >= 200 && Green(rgb) is >= 110 and <= 190 && Blue(rgb) <= 90;
+
     /// <summary>A daylight sky: blue clearly above red.</summary>
     public static bool IsSky(int rgb) => Blue(rgb) >= 150 && Blue(rgb) - Red(rgb) >= 40;
 
