@@ -17,49 +17,23 @@ internal sealed class ProbeScene
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>();
 
-        var panel = Rect("Panel", canvasObject.Transform, Vector2.Zero, new Vector2(1400f, 800f));
-        panel.SceneObject.AddComponent<Image>(i =>
-        {
-            i.Sprite = SpriteLibrary.Get(SpriteNames.Panel);
-            i.Type = ImageType.Sliced;
-            i.Color = PanelColor;
-        });
+        var panel = UiBuilder.Rect("Panel", canvasObject.Transform, Vector2.Zero, new Vector2(1400f, 800f));
+        UiBuilder.Panel(panel, PanelColor);
 
-        var title = Rect("Title", panel.Transform, new Vector2(0f, 250f), new Vector2(1200f, 160f));
-        title.SceneObject.AddComponent<Text>(t =>
-        {
-            t.Content = "<b>Settings</b> <color=#c03000>Highway</color>";
-            t.FontSize = 96f;
-            t.Color = new Color(0.1f, 0.1f, 0.15f);
-        });
+        var title = UiBuilder.Rect("Title", panel.Transform, new Vector2(0f, 250f), new Vector2(1200f, 160f));
+        UiBuilder.Label(title, "<b>Settings</b> <color=#c03000>Highway</color>", 96f, new Color(0.1f, 0.1f, 0.15f));
 
-        var label = Rect("Label", panel.Transform, new Vector2(0f, 80f), new Vector2(1000f, 80f));
-        label.SceneObject.AddComponent<Text>(t =>
-        {
-            t.Content = "Music volume";
-            t.FontSize = 56f;
-            t.Color = new Color(0.15f, 0.15f, 0.2f);
-        });
+        var label = UiBuilder.Rect("Label", panel.Transform, new Vector2(0f, 80f), new Vector2(1000f, 80f));
+        UiBuilder.Label(label, "Music volume", 56f, new Color(0.15f, 0.15f, 0.2f));
         label.SceneObject.AddComponent<Shadow>(s => s.EffectDistance = new Vector2(2f, -2f));
 
-        var track = Rect("Slider", panel.Transform, new Vector2(0f, -100f), new Vector2(800f, 40f));
-        track.SceneObject.AddComponent<Image>(i =>
-        {
-            i.Sprite = SpriteLibrary.Get(SpriteNames.SliderTrack);
-            i.Type = ImageType.Sliced;
-            i.Color = new Color(0.35f, 0.38f, 0.45f);
-        });
-        var fillArea = Stretch("Fill Area", track.Transform);
-        var fill = Stretch("Fill", fillArea.Transform);
-        fill.SceneObject.AddComponent<Image>(i =>
-        {
-            i.Sprite = SpriteLibrary.Get(SpriteNames.SliderFill);
-            i.Type = ImageType.Sliced;
-            i.Color = new Color(1f, 0.65f, 0.1f);
-        });
-        var handleArea = Stretch("Handle Area", track.Transform);
-        var handle = new SceneObject("Handle", handleArea.Transform).AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(80f, 40f));
-        handle.AnchoredPosition = Vector2.Zero;
+        var track = UiBuilder.Rect("Slider", panel.Transform, new Vector2(0f, -100f), new Vector2(800f, 40f));
+        UiBuilder.Panel(track, new Color(0.35f, 0.38f, 0.45f), SpriteNames.SliderTrack);
+        var fillArea = UiBuilder.Stretch("Fill Area", track.Transform);
+        var fill = UiBuilder.Stretch("Fill", fillArea.Transform);
+        UiBuilder.Panel(fill, new Color(1f, 0.65f, 0.1f), SpriteNames.SliderFill);
+        var handleArea = UiBuilder.Stretch("Handle Area", track.Transform);
+        var handle = UiBuilder.Rect("Handle", handleArea.Transform, Vector2.Zero, new Vector2(80f, 40f));
         handle.SceneObject.AddComponent<Image>(i =>
         {
             i.Sprite = SpriteLibrary.Get(SpriteNames.SliderHandle);
@@ -79,23 +53,4 @@ internal sealed class ProbeScene
     public Slider Slider { get; }
 
     public int Changes { get; private set; }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>(r => r.SizeDelta = size);
-        rect.AnchoredPosition = position;
-        return rect;
-    }
-
-    private static RectTransform Stretch(string name, Transform parent)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.One;
-            r.SizeDelta = Vector2.Zero;
-        });
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
-    }
 }

@@ -59,21 +59,44 @@ public sealed class WavContent
         return to > from ? Math.Sqrt(sum / (to - from)) : 0;
     }
 
-    /// <summary>
-    /// The start, in seconds, of the first stretch of <paramref name="window"/> seconds whose level
-    /// reaches <paramref name="threshold"/> (RMS), or null when none does: where sound first begins.
-    /// </summary>
-    public double? FirstSoundAt(double threshold, double window = 0.05)
+    /// <summary>The time of the first frame in which a channel reaches <paramref name="threshold"/>, in seconds; null when none does.</summary>
+    public double? FirstSoundSeconds(float threshold = 0.001f)
     {
-        for (var from = 0.0; from < Seconds; from += window)
+        for (var i = 0; i < Samples.Length; i++)
         {
-            if (RmsBetween(from, from + window) >= threshold)
+            if (MathF.Abs(Samples[i]) >= threshold)
             {
-                return from;
+                return (double)(i / Channels) / SampleRate;
             }
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The longest stretch from <paramref name="fromSeconds"/> on in which no channel reaches
+    /// <paramref name="threshold"/>: where it starts and how long it lasts, in seconds.
+    /// </summary>
+    public (double StartSeconds, double Seconds) LongestSilenceFrom(double fromSeconds, float threshold = 0.001f)
+    {
+        long longest = 0, longestStart = 0, run = 0;
+        for (var frame = (long)Math.Clamp(fromSeconds * SampleRate, 0, Frames); frame < Frames; frame++)
+        {
+            var silent = true;
+            for (var channel = 0; channel < Channels; channel++)
+            {
+                silent &= MathF.Abs(Samples[(frame * Channels) + channel]) < threshold;
+            }
+
+            run = silent ? run + 1 : 0;
+            if (run > longest)
+            {
+                longest = run;
+                longestStart = frame - run + 1;
+            }
+        }
+
+        return ((double)longestStart / SampleRate, (double)longest / SampleRate);
     }
 
     /// <summary>Reads a RIFF WAVE file; throws <see cref="InvalidDataException"/> for anything else.</summary>

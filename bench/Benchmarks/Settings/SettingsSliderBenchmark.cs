@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Content.Sprites;
 using Game.Scenes;
 using Zandrel.GameManager;
 
@@ -26,6 +27,7 @@ public class SettingsSliderBenchmark
     public void Setup()
     {
         SettingsManager.ResetForNewProcess();
+        GameSpriteContent.Register();
         _host = new HeadlessHost(1.0 / 60.0, new RuntimeOptions { DataPath = _dataPath });
         SettingsScreen? screen = null;
         _host.LoadScenes([new SceneDefinition("Settings", () =>

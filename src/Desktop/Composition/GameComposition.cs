@@ -43,11 +43,12 @@ internal static class GameComposition
         Game.GameAssets.Register(runtime);
 
         // The services the player sees on this machine, none of them on the network: the review
-        // card, local leaderboards, cloud services and test adverts.
+        // card, local leaderboards, cloud services and test adverts. None of the slots has a
+        // default, so each is filled here before any scene can use it.
         ReviewManager.Backend = new LocalReviewBackend { AnswerAfter = options.Autoplay ? AutoplayReviewAnswer : null };
-        GameServicesSdk.Instance = new LocalGameServices(Game.OnlineServicesContent.GameServices);
+        GameServicesSdk.Instance = new LocalGameServices(Game.OnlineServicesContent.GameServices, storage: Game.OnlineServicesContent.BoardsStorage);
         CloudServicesSdk.Instance = new LocalCloudServices();
-        AdvertisingSdk.Instance = new LocalAdvertising(new LocalAdvertisingOptions { CloseAutomatically = options.Autoplay });
+        AdvertisingSdk.Instance = new LocalAdvertising();
     }
 
     /// <summary>The desktop host's raylib modules: devices, audio, scene and canvas drawing, overlays.</summary>

@@ -17,7 +17,8 @@ internal static class DesktopLauncher
     public const string LogFileName = "game.log";
     public const double HeadlessFrameSeconds = 1.0 / 60.0;
 
-    public static int Run(string[] args)
+    /// <param name="localeProblem">Why the environment's locale could not be used, to be logged; null when it was.</param>
+    public static int Run(string[] args, string? localeProblem)
     {
         StartupTrace.Mark("main");
         var parsed = CommandLineParser.Parse(args);
@@ -41,13 +42,19 @@ internal static class DesktopLauncher
         }
 
         var options = parsed.Options;
-        if (FirstUnwritableOutput(options) is { } unwritable)
+        var dataPath = DataFolder.Resolve(options.DataDir);
+        if (DataFolderCheck.Problem(dataPath) is { } folderProblem)
+        {
+            Console.Error.WriteLine("error: the data folder '" + dataPath + "' cannot be used: " + folderProblem);
+            return ExitUsage;
+        }
+
+        if (FirstUnwritableOutput(options, dataPath) is { } unwritable)
         {
             Console.Error.WriteLine("error: " + unwritable);
             return ExitUsage;
         }
 
-        var dataPath = DataFolder.Resolve(options.DataDir);
         using var dataLock = DataFolderLock.Acquire(dataPath);
         if (dataLock.HeldElsewhere)
         {
@@ -55,9 +62,14 @@ internal static class DesktopLauncher
             return ExitFailure;
         }
 
-        var fileSink = OpenLog(options.LogPath ?? Path.Combine(dataPath, LogFileName));
+        var fileSink = OpenLog(options.LogPath ?? Path.Combine(dataPath, LogFileName), ownFile: options.LogPath is null);
         try
         {
+            if (localeProblem is not null)
+            {
+                Log.Warning(localeProblem);
+            }
+
             if (dataLock.Problem is { } problem)
             {
                 Log.Warning("The data folder could not be locked (" + problem + "); another copy of the game could use it at the same time.");
@@ -103,12 +115,21 @@ internal static class DesktopLauncher
         }
     }
 
-    private static string? FirstUnwritableOutput(DesktopOptions options)
+    private static string? FirstUnwritableOutput(DesktopOptions options, string dataPath)
     {
         (string Option, string? Path)[] outputs = [("--log", options.LogPath), ("--screenshot", options.ScreenshotPath), ("--audio-out", options.AudioOutPath)];
         foreach (var (option, path) in outputs)
         {
-            if (path is not null && OutputPathCheck.Problem(path) is { } problem)
+            if (path is null)
+            {
+                continue;
+            }
+
+            // Before the write probe, which opens the file: a FIFO planted at a spare would hold it, and a missing spare would be made.
+            var problem = OwnFileCheck.OwnFileAt(path, dataPath) is { } ownFile
+                ? "it is the game's own " + ownFile + " in the data folder"
+                : OutputPathCheck.Problem(path, fifoAllowed: option == "--log");
+            if (problem is not null)
             {
                 return option + " cannot write to '" + path + "': " + problem;
             }
@@ -165,18 +186,19 @@ internal static class DesktopLauncher
         return ExitOk;
     }
 
-    private static FileLogSink? OpenLog(string path)
+    /// <param name="ownFile">True for the data folder's game.log, which is used only when it is a regular file or a new one.</param>
+    private static FileLogSink? OpenLog(string path, bool ownFile)
     {
         Log.AddSink(new ConsoleLogSink());
         try
         {
-            var sink = new FileLogSink(path);
+            var sink = new FileLogSink(LogFileOpener.Open(path, ownFile), path);
             Log.AddSink(sink);
             return sink;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Warning("The log file " + path + " could not be opened: " + exception.Message);
+            Log.Warning("The log file " + path + " could not be opened (" + exception.Message + "); the game goes on without it.");
             return null;
         }
     }

@@ -1,3 +1,5 @@
+using Desktop.Files;
+
 namespace Desktop.Launch;
 
 /// <summary>
@@ -8,7 +10,8 @@ namespace Desktop.Launch;
 internal static class OutputPathCheck
 {
     /// <summary>Null when <paramref name="path"/> can be written; otherwise why not. An existing file is left as it is.</summary>
-    public static string? Problem(string path)
+    /// <param name="fifoAllowed">True for the log, which can feed a reader through a FIFO; the audio file and the screenshot cannot.</param>
+    public static string? Problem(string path, bool fifoAllowed)
     {
         string full;
         try
@@ -23,6 +26,12 @@ internal static class OutputPathCheck
         if (Directory.Exists(full))
         {
             return "it is a folder";
+        }
+
+        // A FIFO is not tried: opening it waits for a reader, and closing it again would end the reader's input.
+        if (UnixFile.KindOf(full, followLinks: true) == FileKind.Fifo)
+        {
+            return fifoAllowed ? null : "it is a FIFO; only --log can write to one";
         }
 
         var existed = File.Exists(full);

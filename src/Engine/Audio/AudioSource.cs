@@ -92,6 +92,35 @@ public sealed class AudioSource : Component
         _voice = _renderer!.Play(_channel, _clip, oneShot: false);
     }
 
+    /// <summary>
+    /// Carries on <paramref name="other"/>'s own clip from the sample it has reached, in place of
+    /// this source's own: a sound that replaces another of the same clip (a loop restarted by a new
+    /// source) goes on without a gap or a jump. <paramref name="other"/> no longer plays it. Returns
+    /// false, changing nothing, unless both hold the same clip, <paramref name="other"/> plays it
+    /// and this source could play.
+    /// </summary>
+    public bool ContinueFrom(AudioSource other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (ReferenceEquals(other, this) || _clip is null || !ReferenceEquals(other._clip, _clip) || !other.IsPlaying
+            || !IsActiveAndEnabled || IsPendingDestroy || !EnsureChannel() || !ReferenceEquals(other._renderer, _renderer))
+        {
+            return false;
+        }
+
+        // The voice takes this source's volume and pitch from its next block on.
+        PushState();
+        var moved = _renderer!.MoveVoice(other._voice, _channel, _voice);
+        if (moved.IsNone)
+        {
+            return false;
+        }
+
+        other._voice = VoiceHandle.None;
+        _voice = moved;
+        return true;
+    }
+
     /// <summary>Plays <paramref name="clip"/> once over whatever the source already plays, at the source's volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {

@@ -21,13 +21,19 @@ public static class Decibels
     }
 
     /// <summary>Level of a linear gain: -80 dB for zero, negative or NaN gains, never below -80 dB.</summary>
-    public static float FromGain(float gain)
+    public static float FromGain(float gain) => MathF.Max(Silence, FromGainUnfloored(gain));
+
+    /// <summary>
+    /// Level of a linear gain, 20·log10(gain): -80 dB for zero, negative or NaN gains, while gains
+    /// below 0.0001 give levels below -80 dB (0.00001 gives -100 dB), which still play as silence.
+    /// </summary>
+    public static float FromGainUnfloored(float gain)
     {
         if (!(gain > 0f))
         {
             return Silence;
         }
 
-        return MathF.Max(Silence, 20f * MathF.Log10(gain));
+        return 20f * MathF.Log10(gain);
     }
 }

@@ -201,6 +201,35 @@ public sealed class SoftwareMixer
         return handle;
     }
 
+    /// <summary>
+    /// Hands the playing voice <paramref name="handle"/> to <paramref name="channel"/> at the frame it
+    /// has reached and with its gain, in place of <paramref name="replaced"/>, which stops: another
+    /// source carries the sound on without a gap or a repeat. Both happen between two blocks.
+    /// Returns the voice's new handle (the old one goes stale), or <see cref="VoiceHandle.None"/>,
+    /// changing nothing, when the voice has ended or the channel is closed.
+    /// </summary>
+    public VoiceHandle MoveVoice(VoiceHandle handle, int channel, VoiceHandle replaced)
+    {
+        lock (_gate)
+        {
+            if (!IsCurrent(handle) || !IsOpen(channel))
+            {
+                return VoiceHandle.None;
+            }
+
+            if (replaced != handle && IsCurrent(replaced))
+            {
+                _voices[replaced.Slot].Active = false;
+                _voices[replaced.Slot].Clip = null;
+            }
+
+            ref var voice = ref _voices[handle.Slot];
+            voice.Channel = channel;
+            voice.Generation++;
+            return new VoiceHandle(handle.Slot, voice.Generation);
+        }
+    }
+
     public void Stop(VoiceHandle handle)
     {
         lock (_gate)

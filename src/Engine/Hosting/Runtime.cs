@@ -15,7 +15,8 @@ namespace Engine.Hosting;
 /// main-thread context current, so what they await resumes through its queue.
 /// </summary>
 /// <remarks>
-/// Frame order: queued main-thread work, systems' BeforeUpdate, scene load step, fixed steps,
+/// Frame order: queued main-thread work, systems' BeforeUpdate (the <see cref="FrameScheduler"/>'s
+/// due work among them, after input and UI), scene load step, fixed steps,
 /// starts, updates, routines, tweens, late updates, systems' AfterLateUpdate, drawing (by the
 /// host), end-of-frame routines, systems' EndOfFrame, deferred destruction.
 /// </remarks>

@@ -16,16 +16,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     /// <param name="errors">Where the first failure is reported; standard error when not given.</param>
     public FileLogSink(string path, TextWriter? errors = null)
+        : this(Create(path), path, errors)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
+    }
 
+    /// <summary>Writes to a file the caller has opened; <paramref name="path"/> names it in failure reports. The sink owns the stream.</summary>
+    public FileLogSink(Stream file, string path, TextWriter? errors = null)
+    {
         _path = path;
         _errors = errors ?? Console.Error;
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _writer = new StreamWriter(file) { AutoFlush = true };
     }
 
     public void Write(LogLevel level, string message)
@@ -71,6 +71,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 }
             }
         }
+    }
+
+    private static FileStream Create(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
     }
 
     private void Fail(string what, IOException exception)

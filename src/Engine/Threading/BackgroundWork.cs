@@ -27,6 +27,42 @@ public static class BackgroundWork
             token);
     }
 
+    /// <summary>Runs the asynchronous <paramref name="work"/> on a worker, or starts it inline; the task ends with the work's own.</summary>
+    public static Task Run(Func<Task> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (!RunsInline)
+        {
+            return Task.Run(work);
+        }
+
+        try
+        {
+            return work();
+        }
+        catch (Exception exception)
+        {
+            return Task.FromException(exception);
+        }
+    }
+
+    /// <summary>
+    /// Runs the asynchronous <paramref name="work"/> once <paramref name="previous"/> has ended,
+    /// however it ended: on a worker, or inline when <paramref name="previous"/> has ended already
+    /// and background work runs inline. A queue of operations is kept this way, one after another.
+    /// </summary>
+    public static Task After(Task previous, Func<Task> work)
+    {
+        ArgumentNullException.ThrowIfNull(previous);
+        ArgumentNullException.ThrowIfNull(work);
+        if (RunsInline && previous.IsCompleted)
+        {
+            return Run(work);
+        }
+
+        return previous.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+    }
+
     /// <summary>Runs <paramref name="work"/> on a worker, or inline; the task ends as <see cref="Task.Run{TResult}(Func{TResult}, CancellationToken)"/>'s would.</summary>
     public static Task<T> Run<T>(Func<T> work, CancellationToken token = default)
     {

@@ -5,7 +5,8 @@ namespace Engine.Threading;
 
 /// <summary>
 /// The main thread's synchronization context: continuations of awaited work are queued here and
-/// run when the runtime pumps the queue, once a frame at its start.
+/// run when the runtime pumps the queue, once a frame at its start. Work posted through the
+/// runtime's <see cref="Timing.FrameScheduler"/> joins the same queue.
 /// </summary>
 public sealed class MainThreadContext : SynchronizationContext
 {

@@ -9,6 +9,12 @@ namespace Zandrel.GameManager;
 /// same clip, faded out and replaced when it names another, restarted at the end of its clip while
 /// <see cref="loop"/> is set. Fades last 0.5 s of scaled time and target the sound's object.
 /// </summary>
+/// <remarks>
+/// The restart comes a frame or two after the clip has ended, once the sound's timer and its
+/// fade-out of no length have run. So that the loop has no gap, the sound's source loops at the
+/// sample while the end of its clip will start the same clip again, and the new sound carries its
+/// voice on from where it has got to.
+/// </remarks>
 public sealed partial class SceneManager
 {
     private const float MusicFadeSeconds = 0.5f;
@@ -21,6 +27,9 @@ public sealed partial class SceneManager
     /// <summary>Restart the clip each time it ends.</summary>
     public bool loop = true;
 
+    // False once SetCurrentMusicVolume has stopped the current music's end-of-clip timer.
+    private static bool musicRestarts;
+
     private Action? _changeOverComplete;
     private Action? _endOfClip;
 
@@ -30,6 +39,7 @@ public sealed partial class SceneManager
     /// <summary>Starts, keeps or changes the music for this scene manager's current values.</summary>
     public void PlayCurrentMusic()
     {
+        FollowLoop();
         if (sceneMusic is null)
         {
             return;
@@ -50,6 +60,8 @@ public sealed partial class SceneManager
         }
 
         playingMusic = AudioManager.instance?.CreateMusicInstance(sceneMusic, volume, 0f, 0f, _endOfClip ??= EndOfClip);
+        musicRestarts = true;
+        FollowLoop();
     }
 
     /// <summary>Fades the current scene music out over 0.5 s and removes it; it stops counting as the scene music at once.</summary>
@@ -76,6 +88,8 @@ public sealed partial class SceneManager
         }
 
         Tweens.KillTarget(playingMusic!.SceneObject);
+        musicRestarts = false;
+        playingMusic.Loop = false;
         FadeMusic(playingMusic, value);
     }
 
@@ -97,13 +111,30 @@ public sealed partial class SceneManager
         PersistentOrSelf.PlayCurrentMusic();
     }
 
+    /// <summary>The current music's source loops exactly while the end of its clip will start the same clip again.</summary>
+    private void FollowLoop()
+    {
+        if (playingMusic.Alive())
+        {
+            var persistent = PersistentOrSelf;
+            playingMusic!.Loop = musicRestarts && persistent.loop && ReferenceEquals(persistent.sceneMusic, playingMusic.Clip);
+        }
+    }
+
     private void EndOfClip()
     {
+        var ending = playingMusic;
         playingMusic = null;
         var persistent = PersistentOrSelf;
         if (persistent.loop)
         {
             persistent.PlayCurrentMusic();
+
+            // The ending sound has looped on at the sample since its clip ended: the new one takes its voice from there.
+            if (ending.Alive() && playingMusic.Alive())
+            {
+                playingMusic!.ContinueFrom(ending!);
+            }
         }
     }
 }

@@ -111,6 +111,7 @@ public sealed partial class SceneManager : Component
         loadTime = 0f;
         transition = null;
         playingMusic = null;
+        musicRestarts = false;
     }
 
     private static int BuildIndexOf(string sceneName)

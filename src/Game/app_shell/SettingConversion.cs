@@ -32,7 +32,7 @@ internal static class SettingConversion
         }
     }
 
-    /// <summary>A volume, held to 0..1.</summary>
+    /// <summary>A volume as it is stored, also outside 0..1: only the decibels the mixer gets are limited.</summary>
     public static float ToVolume(SettingValue value, float fallback)
     {
         var volume = value.Kind switch
@@ -42,6 +42,6 @@ internal static class SettingConversion
             SettingValueKind.Null => 0f,
             _ => fallback,
         };
-        return float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : fallback;
+        return float.IsFinite(volume) ? volume : fallback;
     }
 }

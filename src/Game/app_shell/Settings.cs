@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.Services;
 using Game;
+using Levels = Engine.Audio.Decibels;
 
 namespace Zandrel.GameManager;
 
@@ -42,16 +43,8 @@ public static class Settings
         ready = true;
     }
 
-    /// <summary>The mixer level of a volume: -80 dB for 0, below 0 or NaN; 0 dB for 1 and above; else 20·log10(volume).</summary>
-    public static float Decibels(float volume)
-    {
-        if (!(volume > 0f))
-        {
-            return -80f;
-        }
-
-        return volume >= 1f ? 0f : 20f * MathF.Log10(volume);
-    }
+    /// <summary>The mixer level of a volume: -80 dB for 0, below 0 or NaN; 0 dB for 1 and above; else 20·log10(volume), which goes below -80 dB for volumes under 0.0001.</summary>
+    public static float Decibels(float volume) => Levels.FromGainUnfloored(volume >= 1f ? 1f : volume);
 
     internal static void ResetForNewProcess() => ready = false;
 

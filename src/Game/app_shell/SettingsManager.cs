@@ -19,7 +19,9 @@ namespace Zandrel.GameManager;
 /// Everything is static but the scene's mixer reference, so the facade, the settings screen and
 /// the post-processing binding reach the store without a reference. The table and the flags are
 /// touched on the main thread only: awaited file work resumes there. Every file operation holds
-/// one gate, so saves never overlap and a save asked for while the load reads waits for it.
+/// one gate, so saves never overlap and a save asked for while the load reads waits for it. A first
+/// launch does not wait for its file of defaults to reach the disk: the settings are applied at
+/// once, while a worker writes it.
 /// </remarks>
 public sealed class SettingsManager : Component
 {
@@ -70,38 +72,58 @@ public sealed class SettingsManager : Component
     }
 
     /// <summary>Reads "settings.json": creates it with the defaults when missing, adopts a complete file, merges and rewrites any other.</summary>
+    /// <remarks>
+    /// A file that cannot be read and a start-up rewrite that fails are each logged once as a
+    /// warning that says what the game does instead; the task still ends with the failure.
+    /// </remarks>
     public static async Task LoadAsync()
     {
         var file = path;
-        var missing = false;
         var merged = false;
-        await fileGate.WaitAsync();
+        var gate = fileGate;
+        await gate.WaitAsync();
         try
         {
-            if (!FileSystem.FileExists(file))
+            if (IsMissing(file))
             {
-                missing = true;
+                // The write keeps the gate until the file is on disk, so a later save waits for it.
+                var held = gate;
+                gate = null;
+                WriteDefaults(file, held);
+                return;
             }
-            else
+
+            OrderedDictionary<string, SettingValue> parsed;
+            try
             {
-                var parsed = SettingsFile.Read(await FileSystem.ReadAllTextAsync(file, CancellationToken.None));
-                merged = !Adopt(parsed);
-                Log.Info("Settings Loaded");
+                parsed = SettingsFile.Read(await FileSystem.ReadAllTextAsync(file, CancellationToken.None));
             }
+            catch (Exception failure)
+            {
+                Warn("read", failure, "using the defaults");
+                throw;
+            }
+
+            merged = !Adopt(parsed);
+            Log.Info("Settings Loaded");
         }
         finally
         {
-            fileGate.Release();
+            gate?.Release();
         }
 
-        if (missing)
-        {
-            await SaveAsync();
-        }
-        else if (merged)
+        if (merged)
         {
             Log.Info("Found new field update!");
-            await SaveAsync();
+            try
+            {
+                await SaveAsync();
+            }
+            catch (Exception failure)
+            {
+                Warn("rewritten with the current keys", failure, "the loaded settings stay in use and the next change saves them");
+                throw;
+            }
         }
     }
 
@@ -114,9 +136,7 @@ public sealed class SettingsManager : Component
         await gate.WaitAsync();
         try
         {
-            var text = SettingsFile.Write(settings);
-            FileSystem.CreateDirectory(Path.GetDirectoryName(file) ?? ".");
-            await AtomicFileWriter.WriteAsync(FileSystem, file, text, overwrite: true, CancellationToken.None);
+            await StartWrite(file);
             Log.Info("Settings Saved!");
         }
         finally
@@ -149,6 +169,7 @@ public sealed class SettingsManager : Component
         doDelaySave = false;
         fileGate = new SemaphoreSlim(1, 1);
         FileSystem = DiskFileSystem.Instance;
+        AtomicFileWriter.ForgetReportedFaults();
         Settings.ResetForNewProcess();
     }
 
@@ -184,6 +205,60 @@ public sealed class SettingsManager : Component
 
         work.Forget(context);
     }
+
+    /// <summary>Nothing at all stands at the path: a folder or a special file there is a file that cannot be read, not a first launch.</summary>
+    private static bool IsMissing(string file) => !FileSystem.FileExists(file) && !Directory.Exists(file);
+
+    /// <summary>The table's text, handed to the atomic writer, which works on a worker thread.</summary>
+    private static Task StartWrite(string file)
+    {
+        var text = SettingsFile.Write(settings);
+        FileSystem.CreateDirectory(Path.GetDirectoryName(file) ?? ".");
+        return AtomicFileWriter.WriteAsync(FileSystem, file, text, overwrite: true, CancellationToken.None);
+    }
+
+    /// <summary>
+    /// A first launch's file of defaults: handed to the writer and counted as saved at once, so the
+    /// load ends without waiting and start-up applies the settings inside the game manager's wake.
+    /// The write itself runs on a worker and releases <paramref name="gate"/> when it has ended; a
+    /// graceful quit waits for it.
+    /// </summary>
+    private static void WriteDefaults(string file, SemaphoreSlim gate)
+    {
+        doDelaySave = false;
+        Task write;
+        try
+        {
+            write = StartWrite(file);
+            Log.Info("Settings Saved!");
+        }
+        catch (Exception failure)
+        {
+            write = Task.FromException(failure);
+        }
+
+        Track(FinishDefaults(write, gate), "Settings save");
+    }
+
+    private static async Task FinishDefaults(Task write, SemaphoreSlim gate)
+    {
+        try
+        {
+            await write;
+        }
+        catch (Exception failure)
+        {
+            Warn("created", failure, "the defaults stay in use and the next change tries again");
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
+    /// <summary>One warning per failed file operation: what went wrong, in the failure's own words, and what the game does instead.</summary>
+    private static void Warn(string operation, Exception failure, string instead) =>
+        Log.Warning(FileName + " could not be " + operation + " (" + failure.Message + "); " + instead);
 
     /// <summary>Takes a file holding exactly the fifteen keys whole; otherwise merges its known keys and returns false.</summary>
     private static bool Adopt(OrderedDictionary<string, SettingValue> parsed)
@@ -227,7 +302,7 @@ public sealed class SettingsManager : Component
             yield return null;
         }
 
-        // A failed read leaves the defaults in force; the failure itself is not the player's concern.
+        // A failed read or rewrite has been logged by the load and leaves the settings it had in force.
         _ = load.Exception;
         Settings.Init();
         isInitialized = true;

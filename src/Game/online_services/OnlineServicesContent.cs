@@ -5,7 +5,7 @@ using Sdks.GameServices;
 
 namespace Game;
 
-/// <summary>The online services' configuration: the assets loaded by name and what the local game services call the player and the boards.</summary>
+/// <summary>The online services' configuration: the assets loaded by name, and what the local game services call the player and the boards, which scores they take and where they keep them.</summary>
 public static class OnlineServicesContent
 {
     /// <summary>A placeholder: the local advertising service only checks that a key is given.</summary>
@@ -19,7 +19,15 @@ public static class OnlineServicesContent
             [GameTuning.DistanceBoard] = "Distance",
             [GameTuning.DestructionBoard] = "Destruction",
         },
+        ScoreLimits = new Dictionary<string, long>(StringComparer.Ordinal)
+        {
+            [GameTuning.DistanceBoard] = BoardScoreLimits.DistanceMetres,
+            [GameTuning.DestructionBoard] = BoardScoreLimits.Destroyed,
+        },
     };
+
+    /// <summary>Where the local game services keep their file: the data folder, on the save store's file rules.</summary>
+    public static ILocalBoardsStorage BoardsStorage { get; } = new LocalBoardsStorage();
 
     public static void Register()
     {

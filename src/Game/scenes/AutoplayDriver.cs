@@ -4,6 +4,7 @@ using Engine.Coroutines;
 using Engine.Input;
 using Engine.Services;
 using Engine.Timing;
+using Sdks.Advertising;
 using Zandrel.UITemplate;
 
 namespace Game.Scenes;
@@ -11,7 +12,8 @@ namespace Game.Scenes;
 /// <summary>
 /// Drives the car for demos and tests: skips the intro and weaves across the lanes by writing a
 /// virtual stick, so the run meets traffic and ends by itself. Writes one log line at game over
-/// and, when it has a retry button, presses it a little later so that runs follow one another.
+/// and, when it has a retry button, presses it a little later, after closing any full-window
+/// advert, so that runs follow one another.
 /// </summary>
 public sealed class AutoplayDriver : OnScreenControl
 {
@@ -76,6 +78,15 @@ public sealed class AutoplayDriver : OnScreenControl
     private IEnumerator Retry(float delay)
     {
         yield return new WaitForUnscaledSeconds(delay);
+
+        // A full-window advert over the game-over window is closed as a player closes it, with its
+        // own Close button once its countdown shows it: a retry under it would throw it away unclosed.
+        while (LocalAdvertising.FullWindowAdvertUp)
+        {
+            LocalAdvertising.PressClose();
+            yield return null;
+        }
+
         retry?.onClick.Invoke();
     }
 }

@@ -5,6 +5,7 @@ using Engine.Road;
 using Engine.Services;
 using Engine.UI;
 using Engine.UI.Sprites;
+using Game.Content.Sprites;
 using Game.Input;
 using UI.Element;
 using Zandrel.UITemplate;
@@ -64,21 +65,21 @@ internal sealed class GameUi
         var distance = UiFactory.Label(distanceRect, "0.000 km", 72f, UiFactory.Paper, shadow: true);
         var speedRect = UiFactory.Rect("Speed", hudPanel, new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(520f, 150f));
         var speed = UiFactory.Label(speedRect, "0<sub>KMph</sub>", 110f, UiFactory.Paper, TextAlignment.BottomRight, shadow: true);
-        var pauseButton = UiFactory.IconButton("Pause Button", hudPanel, new Vector2(1f, 1f), new Vector2(-36f, -36f), 110f, SpriteNames.IconPause);
+        var pauseButton = UiFactory.IconButton("Pause Button", hudPanel, new Vector2(1f, 1f), new Vector2(-36f, -36f), 110f, GameSpriteNames.IconPause);
 
         var (pause, pausePanel) = BuildWindow("Pause Window", root, dim: true, fullScreen: false, new Vector2(820f, 760f));
         Title(pausePanel, "Paused");
-        var resume = UiFactory.Button("Resume Button", pausePanel, new Vector2(0f, 135f), new Vector2(460f, 110f), "Resume", SpriteNames.IconPlay);
-        var settingsButton = UiFactory.Button("Settings Button", pausePanel, new Vector2(0f, 5f), new Vector2(460f, 110f), "Settings", SpriteNames.IconSettings);
-        var restart = UiFactory.Button("Restart Button", pausePanel, new Vector2(0f, -125f), new Vector2(460f, 110f), "Restart", SpriteNames.IconRetry);
-        var pauseMenu = UiFactory.Button("Menu Button", pausePanel, new Vector2(0f, -255f), new Vector2(460f, 110f), "Menu", SpriteNames.IconHome);
+        var resume = UiFactory.Button("Resume Button", pausePanel, new Vector2(0f, 135f), new Vector2(460f, 110f), "Resume", GameSpriteNames.IconPlay);
+        var settingsButton = UiFactory.Button("Settings Button", pausePanel, new Vector2(0f, 5f), new Vector2(460f, 110f), "Settings", GameSpriteNames.IconSettings);
+        var restart = UiFactory.Button("Restart Button", pausePanel, new Vector2(0f, -125f), new Vector2(460f, 110f), "Restart", GameSpriteNames.IconRetry);
+        var pauseMenu = UiFactory.Button("Menu Button", pausePanel, new Vector2(0f, -255f), new Vector2(460f, 110f), "Menu", GameSpriteNames.IconHome);
 
         var (gameOver, gameOverPanel) = BuildWindow("Game Over Window", root, dim: true, fullScreen: false);
         Title(gameOverPanel, "Game Over");
         var current = BuildLabelValue(gameOverPanel, "Distance", new Vector2(0f, 40f));
         var highest = BuildLabelValue(gameOverPanel, "Best", new Vector2(0f, -50f));
-        var retry = UiFactory.Button("Retry Button", gameOverPanel, new Vector2(-185f, -190f), new Vector2(340f, 110f), "Retry", SpriteNames.IconRetry);
-        var gameOverMenu = UiFactory.Button("Menu Button", gameOverPanel, new Vector2(185f, -190f), new Vector2(340f, 110f), "Menu", SpriteNames.IconHome);
+        var retry = UiFactory.Button("Retry Button", gameOverPanel, new Vector2(-185f, -190f), new Vector2(340f, 110f), "Retry", GameSpriteNames.IconRetry);
+        var gameOverMenu = UiFactory.Button("Menu Button", gameOverPanel, new Vector2(185f, -190f), new Vector2(340f, 110f), "Menu", GameSpriteNames.IconHome);
 
         var settings = SettingsScreen.Build(root);
         var intro = BuildIntro(root);
@@ -158,15 +159,15 @@ internal sealed class GameUi
         var heart = UiFactory.Rect("Heart", row.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
         var image = heart.SceneObject.AddComponent<Image>(i =>
         {
-            i.Sprite = SpriteLibrary.Get(SpriteNames.HeartEmpty);
+            i.Sprite = SpriteLibrary.Get(GameSpriteNames.HeartEmpty);
             i.Color = UiFactory.HeartRed;
             i.RaycastTarget = false;
         });
         return row.SceneObject.AddComponent<HearthHUD>(h =>
         {
             h.image = image;
-            h.filled = SpriteLibrary.Get(SpriteNames.HeartFull);
-            h.zero = SpriteLibrary.Get(SpriteNames.HeartEmpty);
+            h.filled = SpriteLibrary.Get(GameSpriteNames.HeartFull);
+            h.zero = SpriteLibrary.Get(GameSpriteNames.HeartEmpty);
         });
     }
 

@@ -6,6 +6,7 @@ using Engine.Services;
 using Engine.UI;
 using Engine.UI.Sprites;
 using Game.Content.Audio;
+using Game.Content.Sprites;
 using Zandrel.UITemplate;
 using Zandrel.UITemplate.SliderProperties;
 
@@ -96,7 +97,7 @@ internal static class KitControls
         bubble.AnchoredPosition = new Vector2(0f, 6f);
         bubble.SceneObject.AddComponent<Image>(i =>
         {
-            i.Sprite = SpriteLibrary.Get(SpriteNames.ValueBubble);
+            i.Sprite = SpriteLibrary.Get(GameSpriteNames.ValueBubble);
             i.Type = ImageType.Sliced;
             i.Color = UiFactory.Ink;
             i.RaycastTarget = false;
@@ -141,7 +142,7 @@ internal static class KitControls
         arrow.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -90f);
         arrow.SceneObject.AddComponent<Image>(i =>
         {
-            i.Sprite = SpriteLibrary.Get(SpriteNames.IconPlay);
+            i.Sprite = SpriteLibrary.Get(GameSpriteNames.IconPlay);
             i.Color = UiFactory.Ink;
             i.RaycastTarget = false;
         });

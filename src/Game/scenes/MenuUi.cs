@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.UI;
-using Engine.UI.Sprites;
+using Game.Content.Sprites;
 using Zandrel.UITemplate;
 using Zandrel.UITemplate.WindowProperties;
 
@@ -47,15 +47,15 @@ internal sealed class MenuUi
 
         // The buttons stand left of centre, so the car rolling along the road shows beside them.
         var column = UiFactory.Rect("Menu Buttons", root, new Vector2(0.5f, 0.5f), new Vector2(-540f, -110f), new Vector2(520f, 560f)).Transform;
-        var play = UiFactory.Button("Play Button", column, new Vector2(0f, 195f), new Vector2(520f, 120f), "Play", SpriteNames.IconPlay);
-        var leaderboard = UiFactory.Button("Leaderboard Button", column, new Vector2(0f, 55f), new Vector2(520f, 110f), "Leaderboard", SpriteNames.IconLeaderboard);
-        var settings = UiFactory.Button("Settings Button", column, new Vector2(0f, -75f), new Vector2(520f, 110f), "Settings", SpriteNames.IconSettings);
-        var quit = UiFactory.Button("Quit Button", column, new Vector2(0f, -205f), new Vector2(520f, 110f), "Quit", SpriteNames.IconClose);
+        var play = UiFactory.Button("Play Button", column, new Vector2(0f, 195f), new Vector2(520f, 120f), "Play", GameSpriteNames.IconPlay);
+        var leaderboard = UiFactory.Button("Leaderboard Button", column, new Vector2(0f, 55f), new Vector2(520f, 110f), "Leaderboard", GameSpriteNames.IconLeaderboard);
+        var settings = UiFactory.Button("Settings Button", column, new Vector2(0f, -75f), new Vector2(520f, 110f), "Settings", GameSpriteNames.IconSettings);
+        var quit = UiFactory.Button("Quit Button", column, new Vector2(0f, -205f), new Vector2(520f, 110f), "Quit", GameSpriteNames.IconClose);
 
         var (board, boardPanel) = GameUi.BuildWindow("Leaderboard Window", root, dim: true, fullScreen: false);
         GameUi.Title(boardPanel, "Leaderboard");
         var leaderboardScreen = LeaderboardScreen.Build(boardPanel, root);
-        var close = UiFactory.Button("Close Button", boardPanel, new Vector2(0f, -200f), new Vector2(460f, 110f), "Close", SpriteNames.IconClose);
+        var close = UiFactory.Button("Close Button", boardPanel, new Vector2(0f, -200f), new Vector2(460f, 110f), "Close", GameSpriteNames.IconClose);
 
         var (quitWindow, quitPanel) = GameUi.BuildWindow("Quit Window", root, dim: true, fullScreen: false);
         GameUi.Title(quitPanel, "Quit");

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Sprites;
+using Game.Content.Sprites;
 using Game.Input;
 using Zandrel.InputSystem;
 
@@ -91,7 +92,7 @@ internal sealed class RunControls
         image.AnchoredPosition = new Vector2(240f, 240f);
         image.SceneObject.AddComponent<Image>(i =>
         {
-            i.Sprite = SpriteLibrary.Get(SpriteNames.SteeringWheel);
+            i.Sprite = SpriteLibrary.Get(GameSpriteNames.SteeringWheel);
             i.Color = Face;
             i.RaycastTarget = false;
         });
@@ -119,7 +120,7 @@ internal sealed class RunControls
             b.attribute.icon = icon;
             b.properties.background = SpriteLibrary.Get(SpriteNames.Knob);
             b.properties.backgroundClick = SpriteLibrary.Get(SpriteNames.Knob);
-            b.properties.icon = SpriteLibrary.Get(SpriteNames.IconBrake);
+            b.properties.icon = SpriteLibrary.Get(GameSpriteNames.IconBrake);
             b.properties.backgroundColor = Face;
             b.properties.outlineColor = Face;
             b.properties.iconColor = UiFactory.Ink;

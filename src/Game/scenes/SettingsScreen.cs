@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.UI;
-using Engine.UI.Sprites;
+using Game.Content.Sprites;
 using Zandrel.UITemplate;
 
 namespace Game.Scenes;
@@ -33,7 +33,7 @@ internal sealed class SettingsScreen
         var (window, panel) = GameUi.BuildWindow(WindowName, root, dim: true, fullScreen: false, PanelSize);
         var title = UiFactory.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1200f, 110f));
         UiFactory.Label(title, "<b>Settings</b>", 84f, UiFactory.Ink);
-        var close = UiFactory.IconButton("Close Button", panel, new Vector2(1f, 1f), new Vector2(-30f, -30f), 96f, SpriteNames.IconClose);
+        var close = UiFactory.IconButton("Close Button", panel, new Vector2(1f, 1f), new Vector2(-30f, -30f), 96f, GameSpriteNames.IconClose);
         close.onClick.Bind(window, static w => w.open = false);
 
         var left = Column(panel, "Display and Sound", -ColumnOffset, "Display & sound");

@@ -11,7 +11,10 @@ using Zandrel.UITemplate.ButtonProperties;
 
 namespace Game.Scenes;
 
-/// <summary>Small builders for the run's screens: rects, labels, panels and the kit's press-feedback buttons on the canvas.</summary>
+/// <summary>
+/// The screens' builders: the game's colours, shadowed labels and the kit's press-feedback buttons,
+/// on top of the engine's plain elements (<see cref="UiBuilder"/>).
+/// </summary>
 internal static class UiFactory
 {
     public static readonly Color Ink = new(0.1f, 0.12f, 0.18f);
@@ -23,38 +26,15 @@ internal static class UiFactory
 
     /// <summary>A rect anchored at <paramref name="anchor"/> of its parent, pivoted the same way.</summary>
     public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
-        new SceneObject(name, parent).AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = anchor;
-            r.AnchorMax = anchor;
-            r.Pivot = anchor;
-            r.SizeDelta = size;
-            r.AnchoredPosition = position;
-        });
+        UiBuilder.Rect(name, parent, anchor, position, size);
 
     /// <summary>A rect filling its parent, whatever the parent's pivot.</summary>
-    public static RectTransform Stretch(string name, Transform parent)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.One;
-            r.SizeDelta = Vector2.Zero;
-        });
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
-    }
+    public static RectTransform Stretch(string name, Transform parent) => UiBuilder.Stretch(name, parent);
 
+    /// <summary>A label that lets presses through, with the screens' soft drop shadow when <paramref name="shadow"/> is set.</summary>
     public static Text Label(RectTransform rect, string content, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter, bool shadow = false)
     {
-        var text = rect.SceneObject.AddComponent<Text>(t =>
-        {
-            t.Content = content;
-            t.FontSize = size;
-            t.Color = color;
-            t.Alignment = alignment;
-            t.RaycastTarget = false;
-        });
+        var text = UiBuilder.Label(rect, content, size, color, alignment);
         if (shadow)
         {
             rect.SceneObject.AddComponent<Shadow>(s =>
@@ -67,13 +47,7 @@ internal static class UiFactory
         return text;
     }
 
-    public static Image Panel(RectTransform rect, Color color, string sprite = SpriteNames.Panel) =>
-        rect.SceneObject.AddComponent<Image>(i =>
-        {
-            i.Sprite = SpriteLibrary.Get(sprite);
-            i.Type = ImageType.Sliced;
-            i.Color = color;
-        });
+    public static Image Panel(RectTransform rect, Color color, string sprite = SpriteNames.Panel) => UiBuilder.Panel(rect, color, sprite);
 
     /// <summary>A rounded kit button with a caption (and an optional icon on its left), styled through its <see cref="TextButton"/>.</summary>
     public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, string caption, string? icon = null)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
-using Engine.UI.Sprites;
 using Sdks.Review;
 
 namespace Sdks.Advertising;
@@ -35,37 +34,9 @@ internal sealed class AdBannerStrip : Component
     {
         var dimensions = BannerSizes.Dimensions(size);
         var anchor = position == BannerPosition.TopCenter ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
-        Strip = new SceneObject("Strip", Transform).AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = anchor;
-            r.AnchorMax = anchor;
-            r.Pivot = anchor;
-            r.SizeDelta = dimensions;
-
-            // Set last, so the strip sits on its edge whatever size the canvas has by then.
-            r.AnchoredPosition = Vector2.Zero;
-        });
-        Strip.SceneObject.AddComponent<Image>(i =>
-        {
-            i.Sprite = SpriteLibrary.Get(SpriteNames.Panel);
-            i.Type = ImageType.Sliced;
-            i.Color = Fill;
-        });
+        Strip = UiBuilder.Rect("Strip", Transform, anchor, Vector2.Zero, dimensions);
+        UiBuilder.Panel(Strip, Fill);
         Strip.SceneObject.AddComponent<CardClickTarget>(t => t.Clicked = clicked);
-        var label = new SceneObject("Caption", Strip.Transform).AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.One;
-            r.SizeDelta = Vector2.Zero;
-            r.AnchoredPosition = Vector2.Zero;
-        });
-        label.SceneObject.AddComponent<Text>(t =>
-        {
-            t.Content = Caption;
-            t.FontSize = MathF.Min(36f, dimensions.Y * 0.6f);
-            t.Color = Ink;
-            t.Alignment = TextAlignment.MiddleCenter;
-            t.RaycastTarget = false;
-        });
+        UiBuilder.Label(UiBuilder.Stretch("Caption", Strip.Transform), Caption, MathF.Min(36f, dimensions.Y * 0.6f), Ink);
     }
 }

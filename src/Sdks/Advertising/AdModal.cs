@@ -62,6 +62,18 @@ internal sealed class AdModal : Component
         return modal;
     }
 
+    /// <summary>Presses the Close button as a click on it does; false, changing nothing, while the countdown still hides it.</summary>
+    public bool PressClose()
+    {
+        if (_closed || CloseButton is null || !CloseButton.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        Close(notify: true);
+        return true;
+    }
+
     /// <summary>Takes the advert down; <paramref name="notify"/> false closes it without the closed notice (the advert was disposed of).</summary>
     public void Close(bool notify = false)
     {
@@ -128,49 +140,19 @@ internal sealed class AdModal : Component
 
     private void Build(string subtitle)
     {
-        var backdrop = Element("Backdrop", Transform, Vector2.Zero, Vector2.Zero);
-        backdrop.AnchorMin = Vector2.Zero;
-        backdrop.AnchorMax = Vector2.One;
-        backdrop.SceneObject.AddComponent<Image>(i => i.Color = Backdrop);
+        UiBuilder.Stretch("Backdrop", Transform).SceneObject.AddComponent<Image>(i => i.Color = Backdrop);
 
-        var panel = Element("Advert", Transform, new Vector2(0f, 40f), new Vector2(900f, 520f));
-        panel.SceneObject.AddComponent<Image>(i =>
-        {
-            i.Sprite = SpriteLibrary.Get(SpriteNames.Panel);
-            i.Type = ImageType.Sliced;
-            i.Color = Gold;
-        });
+        var panel = UiBuilder.Rect("Advert", Transform, new Vector2(0f, 40f), new Vector2(900f, 520f));
+        UiBuilder.Panel(panel, Gold);
         panel.SceneObject.AddComponent<CardClickTarget>(t => t.Clicked = () => _clicked?.Invoke());
-        Label("Caption", panel.Transform, new Vector2(0f, 90f), new Vector2(860f, 200f), AdBannerStrip.Caption, 150f, Ink);
-        Label("Kind", panel.Transform, new Vector2(0f, -100f), new Vector2(860f, 90f), subtitle, 56f, Ink);
-        _countdown = Label("Countdown", Transform, new Vector2(0f, -330f), new Vector2(900f, 80f), string.Empty, 48f, Paper);
+        UiBuilder.Label(UiBuilder.Rect("Caption", panel.Transform, new Vector2(0f, 90f), new Vector2(860f, 200f)), AdBannerStrip.Caption, 150f, Ink);
+        UiBuilder.Label(UiBuilder.Rect("Kind", panel.Transform, new Vector2(0f, -100f), new Vector2(860f, 90f)), subtitle, 56f, Ink);
+        _countdown = UiBuilder.Label(UiBuilder.Rect("Countdown", Transform, new Vector2(0f, -330f), new Vector2(900f, 80f)), string.Empty, 48f, Paper);
 
-        CloseButton = Element(CloseCaption, Transform, new Vector2(0f, -340f), new Vector2(320f, 100f));
-        CloseButton.SceneObject.AddComponent<Image>(i =>
-        {
-            i.Sprite = SpriteLibrary.Get(SpriteNames.Button);
-            i.Type = ImageType.Sliced;
-            i.Color = Paper;
-        });
-        CloseButton.SceneObject.AddComponent<CardClickTarget>(t => t.Clicked = () => Close(notify: true));
-        Label("Caption", CloseButton.Transform, Vector2.Zero, new Vector2(300f, 90f), CloseCaption, 48f, Ink);
+        CloseButton = UiBuilder.Rect(CloseCaption, Transform, new Vector2(0f, -340f), new Vector2(320f, 100f));
+        UiBuilder.Panel(CloseButton, Paper, SpriteNames.Button);
+        CloseButton.SceneObject.AddComponent<CardClickTarget>(t => t.Clicked = () => PressClose());
+        UiBuilder.Label(UiBuilder.Rect("Caption", CloseButton.Transform, Vector2.Zero, new Vector2(300f, 90f)), CloseCaption, 48f, Ink);
         CloseButton.SceneObject.SetActive(false);
-    }
-
-    private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string content, float fontSize, Color color) =>
-        Element(name, parent, position, size).SceneObject.AddComponent<Text>(t =>
-        {
-            t.Content = content;
-            t.FontSize = fontSize;
-            t.Color = color;
-            t.Alignment = TextAlignment.MiddleCenter;
-            t.RaycastTarget = false;
-        });
-
-    private static RectTransform Element(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>(r => r.SizeDelta = size);
-        rect.AnchoredPosition = position;
-        return rect;
     }
 }

@@ -1,4 +1,3 @@
-using Sdks.Scripting;
 
 namespace Sdks.Advertising;
 
@@ -17,6 +16,15 @@ public sealed class LocalAdvertising : IAdvertisingSdk
         _options = options ?? new LocalAdvertisingOptions();
     }
 
+    /// <summary>True while a full-window test advert covers the game.</summary>
+    public static bool FullWindowAdvertUp => AdModal.Current is not null;
+
+    /// <summary>
+    /// Presses the Close button of the full-window advert on screen, as a player's click does, for
+    /// runs that play without a player; false while no advert is up or its countdown still hides the button.
+    /// </summary>
+    public static bool PressClose() => AdModal.Current?.PressClose() ?? false;
+
     public event Action<SdkConfiguration>? OnSdkInitializedEvent;
 
     public event Action<AdError>? OnSdkInitializationFailedEvent;
@@ -30,7 +38,7 @@ public sealed class LocalAdvertising : IAdvertisingSdk
     public void Init(string appKey, string? userId, string[]? adFormats)
     {
         var valid = !string.IsNullOrWhiteSpace(appKey);
-        FrameCallbacks.After(_options.InitFrames, () =>
+        ServiceCallbacks.After(_options.InitFrames, () =>
         {
             if (valid)
             {

@@ -1,5 +1,4 @@
 using Engine.Objects;
-using Sdks.Scripting;
 
 namespace Sdks.Advertising;
 
@@ -66,7 +65,7 @@ internal sealed class LocalBannerAd : IBannerAd
     {
         if (_disposed)
         {
-            FrameCallbacks.After(1, () => Notify.Raise(OnAdLoadFailed, new AdError(AdErrorCodes.Disposed, "The banner was disposed of.")));
+            ServiceCallbacks.After(1, () => Notify.Raise(OnAdLoadFailed, new AdError(AdErrorCodes.Disposed, "The banner was disposed of.")));
             return;
         }
 
@@ -76,7 +75,7 @@ internal sealed class LocalBannerAd : IBannerAd
         }
 
         _loading = true;
-        FrameCallbacks.After(_loadFrames, Loaded);
+        ServiceCallbacks.After(_loadFrames, Loaded);
     }
 
     public void Hide()

@@ -1,4 +1,3 @@
-using Sdks.Scripting;
 
 namespace Sdks.Advertising;
 
@@ -43,7 +42,7 @@ internal abstract class LocalFullscreenAd : IFullscreenAd
     {
         if (_disposed)
         {
-            FrameCallbacks.After(1, () => Notify.Raise(OnAdLoadFailed, new AdError(AdErrorCodes.Disposed, "The advert was disposed of.")));
+            ServiceCallbacks.After(1, () => Notify.Raise(OnAdLoadFailed, new AdError(AdErrorCodes.Disposed, "The advert was disposed of.")));
             return;
         }
 
@@ -53,7 +52,7 @@ internal abstract class LocalFullscreenAd : IFullscreenAd
         }
 
         _loading = true;
-        FrameCallbacks.After(_options.LoadFrames, Loaded);
+        ServiceCallbacks.After(_options.LoadFrames, Loaded);
     }
 
     public void Show(string? placement)
@@ -72,7 +71,7 @@ internal abstract class LocalFullscreenAd : IFullscreenAd
 
         _ready = false;
         _modal = AdModal.Show(Subtitle, _options.CountdownSeconds, _options.CloseAutomatically, CountdownEnded, Clicked, Closed);
-        FrameCallbacks.After(1, () => Notify.Raise(OnAdDisplayed, Info));
+        ServiceCallbacks.After(1, () => Notify.Raise(OnAdDisplayed, Info));
     }
 
     public void Dispose()
@@ -103,7 +102,7 @@ internal abstract class LocalFullscreenAd : IFullscreenAd
     private void DisplayFailed(int code, string message)
     {
         var error = new AdDisplayError(new AdError(code, message), Info);
-        FrameCallbacks.After(1, () => Notify.Raise(OnAdDisplayFailed, error));
+        ServiceCallbacks.After(1, () => Notify.Raise(OnAdDisplayFailed, error));
     }
 
     private void Clicked() => Notify.Raise(OnAdClicked, Info);

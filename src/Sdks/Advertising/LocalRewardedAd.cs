@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sdks.Scripting;
 
 namespace Sdks.Advertising;
 

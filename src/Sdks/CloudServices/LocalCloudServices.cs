@@ -1,4 +1,3 @@
-using Sdks.Scripting;
 
 namespace Sdks.CloudServices;
 
@@ -19,7 +18,7 @@ public sealed class LocalCloudServices : ICloudServices
     public Task InitializeAsync()
     {
         var done = new TaskCompletionSource();
-        FrameCallbacks.After(1, () =>
+        ServiceCallbacks.After(1, () =>
         {
             IsInitialized = true;
             Notify.Raise(Initialized);

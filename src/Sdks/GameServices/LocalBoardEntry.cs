@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Sdks.GameServices;
 
@@ -10,46 +10,15 @@ namespace Sdks.GameServices;
 /// </summary>
 internal sealed class LocalBoardEntry
 {
+    /// <summary>How a day is named in the file.</summary>
+    public const string DayFormat = "yyyy-MM-dd";
+
     /// <summary>Days kept: enough to cover the current week and today.</summary>
     private const int KeptDays = 8;
 
-    public long? Best { get; private set; }
+    public long? Best { get; set; }
 
     public SortedDictionary<DateOnly, long> Days { get; } = [];
-
-    public static LocalBoardEntry Read(JsonNode? node)
-    {
-        var entry = new LocalBoardEntry();
-        if (node is JsonValue bare && bare.TryGetValue<long>(out var number))
-        {
-            entry.Best = number;
-            return entry;
-        }
-
-        if (node is not JsonObject stored)
-        {
-            return entry;
-        }
-
-        if (stored["best"] is JsonValue best && best.TryGetValue<long>(out var bestValue))
-        {
-            entry.Best = bestValue;
-        }
-
-        if (stored["days"] is JsonObject days)
-        {
-            foreach (var (key, value) in days)
-            {
-                if (DateOnly.TryParseExact(key, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) &&
-                    value is JsonValue dayValue && dayValue.TryGetValue<long>(out var score))
-                {
-                    entry.Days[day] = score;
-                }
-            }
-        }
-
-        return entry;
-    }
 
     /// <summary>Keeps <paramref name="score"/> where it beats the all-time best or the day's best, and forgets days too old to count.</summary>
     public void Record(long score, DateOnly today)
@@ -95,15 +64,23 @@ internal sealed class LocalBoardEntry
         return best;
     }
 
-    public JsonObject ToJson()
+    /// <summary>Writes the entry as {"best": n, "days": {...}}; an entry without an all-time best leaves "best" out.</summary>
+    public void Write(Utf8JsonWriter writer)
     {
-        var days = new JsonObject();
-        foreach (var (day, score) in Days)
+        writer.WriteStartObject();
+        if (Best is { } best)
         {
-            days[day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)] = score;
+            writer.WriteNumber("best", best);
         }
 
-        return new JsonObject { ["best"] = Best, ["days"] = days };
+        writer.WriteStartObject("days");
+        foreach (var (day, score) in Days)
+        {
+            writer.WriteNumber(day.ToString(DayFormat, CultureInfo.InvariantCulture), score);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
     }
 
     /// <summary>The Monday that starts the UTC week holding <paramref name="day"/>.</summary>

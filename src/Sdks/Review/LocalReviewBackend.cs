@@ -19,7 +19,7 @@ public sealed class LocalReviewBackend : IReviewBackend
     public float? AnswerAfter { get; init; }
 
     public void RequestReviewFlow(ReviewRequestOperation operation) =>
-        FrameCallbacks.After(1, () => operation.Succeed(new ReviewToken()));
+        ServiceCallbacks.After(1, () => operation.Succeed(new ReviewToken()));
 
     public void LaunchReviewFlow(ReviewToken token, ReviewOperation operation)
     {

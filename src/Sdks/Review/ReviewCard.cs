@@ -67,27 +67,19 @@ internal sealed class ReviewCard : Component
 
     private void Build()
     {
-        var backdrop = Element("Backdrop", Transform, Vector2.Zero, Vector2.Zero);
-        backdrop.AnchorMin = Vector2.Zero;
-        backdrop.AnchorMax = Vector2.One;
-        backdrop.SceneObject.AddComponent<Image>(i => i.Color = Backdrop);
+        UiBuilder.Stretch("Backdrop", Transform).SceneObject.AddComponent<Image>(i => i.Color = Backdrop);
 
-        var panel = Element("Panel", Transform, Vector2.Zero, new Vector2(760f, 480f));
-        panel.SceneObject.AddComponent<Image>(i =>
-        {
-            i.Sprite = SpriteLibrary.Get(SpriteNames.Panel);
-            i.Type = ImageType.Sliced;
-            i.Color = PanelColor;
-        });
+        var panel = UiBuilder.Rect("Panel", Transform, Vector2.Zero, new Vector2(760f, 480f));
+        UiBuilder.Panel(panel, PanelColor);
 
-        Label("Title", panel.Transform, new Vector2(0f, 150f), new Vector2(680f, 90f), "Enjoying the game?", 52f, Ink);
+        UiBuilder.Label(UiBuilder.Rect("Title", panel.Transform, new Vector2(0f, 150f), new Vector2(680f, 90f)), "Enjoying the game?", 52f, Ink);
 
         const float starSize = 96f;
         const float starGap = 24f;
         var left = -((StarCount - 1) * (starSize + starGap)) * 0.5f;
         for (var i = 0; i < StarCount; i++)
         {
-            var star = Element("Star " + (i + 1), panel.Transform, new Vector2(left + (i * (starSize + starGap)), 20f), new Vector2(starSize));
+            var star = UiBuilder.Rect("Star " + (i + 1), panel.Transform, new Vector2(left + (i * (starSize + starGap)), 20f), new Vector2(starSize));
             _stars[i] = star.SceneObject.AddComponent<Image>(image =>
             {
                 image.Sprite = SpriteLibrary.Get(SpriteNames.StarEmpty);
@@ -132,34 +124,10 @@ internal sealed class ReviewCard : Component
 
     private RectTransform Button(string caption, Transform parent, Vector2 position, Color fill, Color ink)
     {
-        var button = Element(caption, parent, position, new Vector2(290f, 96f));
-        button.SceneObject.AddComponent<Image>(i =>
-        {
-            i.Sprite = SpriteLibrary.Get(SpriteNames.Button);
-            i.Type = ImageType.Sliced;
-            i.Color = fill;
-        });
+        var button = UiBuilder.Rect(caption, parent, position, new Vector2(290f, 96f));
+        UiBuilder.Panel(button, fill, SpriteNames.Button);
         button.SceneObject.AddComponent<CardClickTarget>(t => t.Clicked = Answer);
-        Label("Caption", button.Transform, Vector2.Zero, new Vector2(270f, 80f), caption, 40f, ink);
+        UiBuilder.Label(UiBuilder.Rect("Caption", button.Transform, Vector2.Zero, new Vector2(270f, 80f)), caption, 40f, ink);
         return button;
-    }
-
-    private static void Label(string name, Transform parent, Vector2 position, Vector2 size, string content, float fontSize, Color color)
-    {
-        Element(name, parent, position, size).SceneObject.AddComponent<Text>(t =>
-        {
-            t.Content = content;
-            t.FontSize = fontSize;
-            t.Color = color;
-            t.Alignment = TextAlignment.MiddleCenter;
-            t.RaycastTarget = false;
-        });
-    }
-
-    private static RectTransform Element(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>(r => r.SizeDelta = size);
-        rect.AnchoredPosition = position;
-        return rect;
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Sdks.Review;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Sdks.Review;
 /// </summary>
 public sealed class ReviewManager
 {
+    private static IReviewBackend? _installed;
+
     private readonly IReviewBackend _backend;
 
     public ReviewManager()
@@ -13,8 +17,17 @@ public sealed class ReviewManager
         _backend = Backend;
     }
 
-    /// <summary>The backend new managers use; the composition root installs the local card.</summary>
-    public static IReviewBackend Backend { get; set; } = new FakeReviewBackend();
+    /// <summary>
+    /// The backend new managers use. None is installed at launch: the composition root installs the
+    /// local card, tests a fake, and a manager made before that throws; setting null puts the slot
+    /// back as it is at launch.
+    /// </summary>
+    public static IReviewBackend Backend
+    {
+        get => _installed ?? throw NotInstalled.Error("review backend", "ReviewManager.Backend", nameof(LocalReviewBackend));
+        [param: AllowNull]
+        set => _installed = value;
+    }
 
     public ReviewRequestOperation RequestReviewFlow()
     {

@@ -29,7 +29,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     // a second), and sound counts as begun at this level.
     private const double RealTimeTolerance = 0.03;
     private const double MusicPlaceTolerance = 0.3;
-    private const double AudibleRms = 0.003;
+    private const float AudibleLevel = 0.003f;
     private const string WindowTitle = "Endless Highway";
 
     // Seeds whose runs last long (for a look mid-run) and end early (for game over).
@@ -214,7 +214,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         var menuSeen = game.SeenAt(MenuLine)!.Value;
         var (menuEarliest, menuLatest) = ((menuSeen - startUp).TotalSeconds, (menuSeen - launched).TotalSeconds);
         var (shortest, longest) = ((quitAt - startUp).TotalSeconds, (exitedAt - launched).TotalSeconds);
-        var onset = audio.FirstSoundAt(AudibleRms);
+        var onset = audio.FirstSoundSeconds(AudibleLevel);
         output.WriteLine(
             "{0:F2} s of audio for {1:F2} to {2:F2} s of launch ({3:F2} s in all); the menu opened {4:F2} to {5:F2} s in, sound begins at {6:F2} s; peak {7:F3}, RMS {8:F4}.",
             audio.Seconds, shortest, longest, exitedAt.TotalSeconds, menuEarliest, menuLatest, onset ?? -1, audio.Peak, audio.Rms);
@@ -222,7 +222,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
 
         // Silent through the start-up screen, then the menu's music from the moment the menu opened.
         Assert.False(audio.IsSilent(), "The recorded output is silent.");
-        Assert.True(onset is not null, "No sound reaches an RMS of " + AudibleRms + " anywhere.");
+        Assert.True(onset is not null, "No sample reaches " + AudibleLevel + " anywhere.");
         Assert.InRange(onset!.Value, menuEarliest - MusicPlaceTolerance, menuLatest + MusicPlaceTolerance);
         var music = audio.RmsBetween(onset.Value + 0.2, Math.Min(audio.Seconds, onset.Value + 1.2));
         Assert.True(music > 0.005, "The menu's music is barely audible: RMS " + music);

@@ -33,4 +33,18 @@ public class DecibelsTests
     {
         Assert.Equal(decibels, Decibels.FromGain(gain), 1e-3f);
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, -6.0206f)]
+    [InlineData(2f, 6.0206f)]
+    [InlineData(0.0001f, -80f)]
+    [InlineData(0.00001f, -100f)]
+    [InlineData(0f, -80f)]
+    [InlineData(-1f, -80f)]
+    [InlineData(float.NaN, -80f)]
+    public void Unfloored_gains_convert_to_levels_that_may_go_below_silence(float gain, float decibels)
+    {
+        Assert.Equal(decibels, Decibels.FromGainUnfloored(gain), 1e-3f);
+    }
 }

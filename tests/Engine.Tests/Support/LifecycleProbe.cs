@@ -17,6 +17,8 @@ internal class LifecycleProbe : Component
 
     public Action<LifecycleProbe>? WhenEnabled { get; set; }
 
+    public Action<LifecycleProbe>? WhenDestroyed { get; set; }
+
     protected internal override void OnWake()
     {
         Journal.Add(Label + ":wake");
@@ -45,5 +47,9 @@ internal class LifecycleProbe : Component
 
     protected internal override void OnDisabled() => Journal.Add(Label + ":disable");
 
-    protected internal override void OnDestroyed() => Journal.Add(Label + ":destroy");
+    protected internal override void OnDestroyed()
+    {
+        Journal.Add(Label + ":destroy");
+        WhenDestroyed?.Invoke(this);
+    }
 }

@@ -80,4 +80,42 @@ public sealed class BackgroundWorkTests
         Assert.True(notStarted.IsCanceled);
         Assert.True(stoppedInside.IsCanceled);
     }
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void Queued_work_waits_for_what_it_follows_and_inline_runs_at_once_after_work_that_has_ended(bool inline)
+    {
+        using var engine = new HeadlessEngine(options: new RuntimeOptions { InlineBackgroundWork = inline });
+        var ran = new List<string>();
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        var held = BackgroundWork.After(gate.Task, () => Note(ran, "held"));
+        var free = BackgroundWork.After(Task.CompletedTask, () => Note(ran, "free"));
+        var started = BackgroundWork.Run(() => Note(ran, "started"));
+
+        if (inline)
+        {
+            Assert.True(free.IsCompletedSuccessfully && started.IsCompletedSuccessfully);
+        }
+
+        Assert.True(SpinWait.SpinUntil(() => free.IsCompleted && started.IsCompleted, Limit));
+        Assert.False(held.IsCompleted);
+        gate.SetResult();
+        Assert.True(SpinWait.SpinUntil(() => held.IsCompleted, Limit));
+        Assert.True(held.IsCompletedSuccessfully);
+        lock (ran)
+        {
+            Assert.Equal(["free", "held", "started"], ran.Order());
+        }
+    }
+
+    private static Task Note(List<string> ran, string what)
+    {
+        lock (ran)
+        {
+            ran.Add(what);
+        }
+
+        return Task.CompletedTask;
+    }
 }

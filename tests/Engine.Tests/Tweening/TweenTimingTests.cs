@@ -37,6 +37,29 @@ public sealed class TweenTimingTests : IDisposable
         Assert.Equal(1, completed);
     }
 
+    // A frame's time is a 32-bit float, and sums like these fall a few millionths of a second
+    // short of the duration they add up to; the tween still ends on that frame, not the next.
+    [Theory]
+    [InlineData(1.0 / 60, 1f, 60)]
+    [InlineData(1.0 / 30, 2f, 60)]
+    [InlineData(1.0 / 144, 1f, 144)]
+    [InlineData(0.05, 1.5f, 30)]
+    [InlineData(0.02, 0.7f, 35)]
+    public void A_tween_ends_on_the_frame_whose_times_add_up_to_its_duration(double frameSeconds, float duration, int frames)
+    {
+        _engine.Host.TimeSource.FrameSeconds = frameSeconds;
+        var value = -1f;
+        var completed = 0;
+        Tweens.Float(0f, 10f, duration, v => value = v).SetEase(Ease.Linear).OnComplete(() => completed++);
+
+        _engine.Step(frames - 1);
+        Assert.Equal(0, completed);
+
+        _engine.Step();
+        Assert.Equal(10f, value);
+        Assert.Equal(1, completed);
+    }
+
     [Fact]
     public void A_scaled_tween_stands_still_while_paused()
     {

@@ -12,22 +12,32 @@ public sealed class ImageAndSpriteTests
     public void Every_generated_sprite_exists_with_a_shape_and_the_stretchable_ones_have_borders()
     {
         string[] sliced = [SpriteNames.Panel, SpriteNames.PanelFrame, SpriteNames.Button, SpriteNames.ButtonFrame, SpriteNames.Pill, SpriteNames.SliderTrack, SpriteNames.SliderFill];
-        foreach (var name in typeof(SpriteNames).GetFields().Select(f => (string)f.GetValue(null)!))
+        foreach (var name in GeneratedSprites.NamesIn(typeof(SpriteNames)))
         {
-            var sprite = SpriteLibrary.Get(name);
-            Assert.NotNull(sprite);
-            var alpha = sprite!.Texture.Pixels.Select(p => p.A).ToArray();
-            Assert.Contains(alpha, a => a > 0.99f);
-            Assert.Contains(alpha, a => a < 0.01f);
+            var sprite = GeneratedSprites.AssertDrawn(name);
             Assert.Equal(sliced.Contains(name), sprite.Border != Vector4.Zero);
         }
+    }
 
-        var heart = SpriteLibrary.Get(SpriteNames.HeartFull)!.Texture;
-        var empty = SpriteLibrary.Get(SpriteNames.HeartEmpty)!.Texture;
-        var middle = (64 * heart.Width) + 64;
-        Assert.True(heart.Pixels[middle].A > 0.99f);
-        Assert.True(empty.Pixels[middle].A < 0.01f);
-        Assert.True(heart.Pixels[0].A < 0.01f);
+    [Fact]
+    public void A_source_added_once_the_library_is_in_use_is_drawn_at_once_and_once_only_and_leaves_the_engine_sprites()
+    {
+        var draws = 0;
+        IEnumerable<Sprite> Source()
+        {
+            draws++;
+            return [SpriteRasterizer.Draw("Late Source Dot", 8, 8, Dot), SpriteRasterizer.Draw(SpriteNames.Panel, 8, 8, Dot)];
+        }
+
+        SpriteLibrary.EnsureGenerated();
+        SpriteLibrary.AddSource(Source);
+        SpriteLibrary.AddSource(Source);
+
+        Assert.Equal(1, draws);
+        Assert.Equal(8, SpriteLibrary.Get("Late Source Dot")!.Texture.Width);
+        Assert.Equal(128, SpriteLibrary.Get(SpriteNames.Panel)!.Texture.Width);
+
+        static float Dot(Vector2 p) => Vector2.Distance(p, new Vector2(4f)) - 3f;
     }
 
     [Fact]

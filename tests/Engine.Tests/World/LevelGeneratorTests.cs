@@ -131,6 +131,29 @@ public sealed class LevelGeneratorTests
         Assert.True(counts.Max() - counts.Min() <= 12, string.Join(", ", counts));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Exactly_the_segments_asked_for_stay_wholly_behind_the_runner(int behind)
+    {
+        // 40-unit straights at 2.4 units a frame: every count of segments behind is met on the way.
+        using var world = new RoadFixture();
+        var runner = RoadFixture.Runner("Car", RunnerStartMode.Distance, 0, follow: true, speed: 120f);
+        var generator = RoadFixture.Generator([RoadFixture.Template(SegmentShape.Straight(40f))], runner, ahead: 4, behind: behind);
+        var end = 40.0 * (behind + 6);
+        var most = 0;
+        for (var frame = 0; frame < 1000 && generator.TrackedDistance < end; frame++)
+        {
+            world.Host.Step();
+            var d = generator.TrackedDistance;
+            most = Math.Max(most, generator.Segments.Count(s => s.EndDistance < d));
+        }
+
+        Assert.True(generator.TrackedDistance >= end);
+        Assert.Equal(behind, most);
+    }
+
     [Fact]
     public void The_world_stays_near_the_origin_on_a_long_drive_while_road_distances_keep_counting()
     {

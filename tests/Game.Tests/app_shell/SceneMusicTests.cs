@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Timing;
 using Zandrel.GameManager;
 
@@ -15,6 +16,16 @@ public sealed class SceneMusicTests
     private static readonly AudioClip A = ShellRig.Clip("A", 4f);
     private static readonly AudioClip B = ShellRig.Clip("B", 4f);
     private static readonly AudioClip C = ShellRig.Clip("C", 4f);
+
+    // One second in which every frame has its own level, so a gap, a skipped or a repeated frame shows in the mix.
+    private static readonly AudioClip Ramp = RampClip(AudioFormat.SampleRate);
+
+    public static TheoryData<string, Action> EndsOfTheLoop => new()
+    {
+        { "a scene without a clip", () => Enter(null, 1f) },
+        { "a scene that does not loop", () => EnterLooping(Ramp, loop: false) },
+        { "its volume set by hand", () => SceneManager.SetCurrentMusicVolume(1f) },
+    };
 
     [Fact]
     public void The_first_scenes_clip_starts_at_once_at_its_volume_and_restarts_after_each_length_of_the_clip()
@@ -32,6 +43,47 @@ public sealed class SceneMusicTests
         Assert.Same(A, second.Clip);
         Assert.Equal(1f, second.Volume);
         Assert.Single(Sounds());
+    }
+
+    [Fact]
+    public void The_looping_music_goes_on_across_each_seam_at_the_sample_although_each_length_is_a_new_sound()
+    {
+        using var rig = new ShellRig(new ShellScene("Start", Ramp));
+        var heard = AudioRecorder.Attach(rig.Runtime);
+        var first = SceneManager.playingMusic!;
+
+        rig.StepSeconds(3.5);
+
+        Assert.True(first.IsDestroyed);
+        Assert.Single(Sounds());
+        var start = FirstSound(heard);
+        Assert.InRange(heard.Frames - start, 3 * Ramp.Frames, 4 * Ramp.Frames);
+
+        // Past the first block's fade-in, every frame is the clip's frame at that point of an unbroken loop.
+        for (var frame = start + SoftwareMixer.BlockFrames; frame < heard.Frames; frame++)
+        {
+            var expected = Ramp.Samples[(frame - start) % Ramp.Frames];
+            Assert.True(expected == heard.Left(frame), "frame " + (frame - start) + " of the music: " + heard.Left(frame) + " instead of " + expected);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(EndsOfTheLoop))]
+    public void Music_that_will_not_start_its_clip_again_stops_at_the_clips_end_without_a_blip_of_its_start(string because, Action change)
+    {
+        using var rig = new ShellRig(new ShellScene("Start", Ramp));
+        var heard = AudioRecorder.Attach(rig.Runtime);
+        rig.StepSeconds(0.2);
+
+        change();
+        rig.StepSeconds(1.3);
+
+        var end = FirstSound(heard) + Ramp.Frames;
+        Assert.Equal(Ramp.Samples[^1], heard.Left(end - 1));
+        for (var frame = end; frame < heard.Frames; frame++)
+        {
+            Assert.True(heard.Left(frame) == 0f, because + ": " + heard.Left(frame) + " heard " + (frame - end) + " frames after the clip's end");
+        }
     }
 
     [Fact]
@@ -211,6 +263,36 @@ public sealed class SceneMusicTests
         persistent.sceneMusic = clip;
         persistent.volume = volume;
         persistent.PlayCurrentMusic();
+    }
+
+    private static void EnterLooping(AudioClip clip, bool loop)
+    {
+        ShellRig.Persistent.loop = loop;
+        Enter(clip, 1f);
+    }
+
+    private static int FirstSound(AudioRecorder heard)
+    {
+        for (var frame = 0; frame < heard.Frames; frame++)
+        {
+            if (heard.Left(frame) != 0f)
+            {
+                return frame;
+            }
+        }
+
+        throw new InvalidOperationException("No music was heard.");
+    }
+
+    private static AudioClip RampClip(int frames)
+    {
+        var samples = new float[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            samples[i] = 0.1f + (0.5f * i / frames);
+        }
+
+        return new AudioClip("ramp", samples);
     }
 
     private static void Load(ShellRig rig, int index)

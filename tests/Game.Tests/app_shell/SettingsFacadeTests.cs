@@ -29,7 +29,8 @@ public sealed class SettingsFacadeTests
         { SettingKeys.AudioEffectVolume, SettingValue.FromBoolean(false), 0f },
         { SettingKeys.AudioEffectVolume, SettingValue.Invalid, 1f },
         { SettingKeys.AudioEffectVolume, SettingValue.FromDouble(double.PositiveInfinity), 1f },
-        { SettingKeys.AudioEffectVolume, SettingValue.FromSingle(-0.2f), 0f },
+        { SettingKeys.AudioEffectVolume, SettingValue.FromSingle(-0.2f), -0.2f },
+        { SettingKeys.AudioEffectVolume, SettingValue.FromDouble(1.5), 1.5f },
     };
 
     [Theory]

@@ -98,6 +98,14 @@ internal sealed class SettingsLaunch : IDisposable
     /// <summary>Waits for every file operation started so far.</summary>
     public void WaitForFiles() => Settle(() => Host.Runtime.Services.PendingWork().Length == 0);
 
+    /// <summary>Steps past the debounced save's second and returns the file's text once every write has ended.</summary>
+    public string TextAfterTheSave()
+    {
+        Host.StepSeconds(1.05);
+        WaitForFiles();
+        return File.ReadAllText(FilePath);
+    }
+
     public List<string> Messages() => Engine.Messages();
 
     public int Count(string message) => LogLines.Lines.Count(l => l.Message == message);

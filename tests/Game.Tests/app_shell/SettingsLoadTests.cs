@@ -1,3 +1,4 @@
+using Engine.Services;
 using Engine.Testing;
 using System.Text;
 using Game.Tests.save_store;
@@ -20,12 +21,58 @@ public sealed class SettingsLoadTests
         using var folder = new TempFolder();
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
+        launch.WaitForFiles();
 
         Assert.Equal(Encoding.UTF8.GetBytes(SettingsLaunch.DefaultFileText()), File.ReadAllBytes(launch.FilePath));
         var messages = launch.Messages();
         Assert.DoesNotContain("Settings Loaded", messages);
         Assert.True(messages.IndexOf("Settings Saved!") < messages.IndexOf("Settings Initialization Complete!"));
         Assert.False(File.Exists(launch.FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_first_launch_applies_the_settings_and_logs_both_lines_inside_the_game_managers_wake_while_a_worker_writes_the_file()
+    {
+        var files = new HeldWriteFileSystem();
+        var lines = new MemoryLogSink();
+        var raised = 0;
+        var readyInWake = false;
+        var raisedInWake = 0;
+        List<string> loggedInWake = [];
+        Log.AddSink(lines);
+        try
+        {
+            using var rig = new ShellRig(new ShellScene(
+                "Start",
+                BeforeShell: () =>
+                {
+                    SettingsManager.FileSystem = files;
+                    SettingsManager.onInitialized.AddListener(() => raised++);
+                },
+                AfterShellWake: () =>
+                {
+                    readyInWake = SettingsManager.isInitialized;
+                    raisedInWake = raised;
+                    loggedInWake = lines.Lines.Select(l => l.Message).Where(m => m.StartsWith("Settings", StringComparison.Ordinal)).ToList();
+                }));
+
+            Assert.True(readyInWake);
+            Assert.Equal(1, raisedInWake);
+            Assert.Equal(["Settings Saved!", "Settings Initialization Complete!"], loggedInWake);
+            Assert.False(File.Exists(SettingsManager.path), "The file was written before the wake ended.");
+
+            files.Release();
+            rig.Settle(() => rig.Runtime.Services.PendingWork().Length == 0);
+            Assert.Equal(SettingsLaunch.DefaultFileText(), File.ReadAllText(SettingsManager.path));
+            Assert.False(files.WroteOnMainThread);
+            Assert.Equal(1, raised);
+            Assert.DoesNotContain(lines.Lines, l => l.Level >= LogLevel.Warning);
+        }
+        finally
+        {
+            files.Release();
+            Log.RemoveSink(lines);
+        }
     }
 
     [Fact]
@@ -122,6 +169,80 @@ public sealed class SettingsLoadTests
         _ = because;
     }
 
+    public static TheoryData<string> UnusableFiles =>
+        ["garbage", "empty", "deep nesting", SpecialFiles.Folder, SpecialFiles.Fifo, SpecialFiles.ZeroDevice];
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void A_settings_file_that_cannot_be_used_gives_one_warning_and_start_up_goes_on_with_the_defaults(string kind)
+    {
+        if (!SpecialFiles.Supported(kind))
+        {
+            return;
+        }
+
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, SettingsManager.FileName);
+        switch (kind)
+        {
+            case "garbage":
+                File.WriteAllText(file, "\u0001\u0002 not settings {");
+                break;
+            case "empty":
+                File.WriteAllText(file, string.Empty);
+                break;
+            case "deep nesting":
+                File.WriteAllText(file, new string('[', 100_000) + new string(']', 100_000));
+                break;
+            default:
+                SpecialFiles.Plant(kind, file);
+                break;
+        }
+
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+        launch.WaitForFiles();
+
+        var warning = Assert.Single(launch.LogLines.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith("settings.json could not be read (", warning.Message, StringComparison.Ordinal);
+        Assert.EndsWith("); using the defaults", warning.Message, StringComparison.Ordinal);
+        Assert.Equal(["Settings Initialization Complete!"], launch.Messages().Where(m => m.StartsWith("Settings", StringComparison.Ordinal)));
+        Assert.Equal(1f, Settings.Audio.Master.Volume);
+        Assert.Equal(0, Settings.Display.Framerate);
+    }
+
+    public static TheoryData<string, string, string> FailedRewrites => new()
+    {
+        // file text (none: a first launch), the warning's start, its end
+        { "", "settings.json could not be created (The disk is full.)", "; the defaults stay in use and the next change tries again" },
+        { Without(SettingKeys.AudioVoiceVolume, "\"audio-music-volume\": 0.25"), "settings.json could not be rewritten with the current keys (The disk is full.)", "; the loaded settings stay in use and the next change saves them" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedRewrites))]
+    public void A_start_up_rewrite_that_fails_gives_one_warning_and_start_up_goes_on(string text, string start, string end)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, SettingsManager.FileName);
+        if (text.Length > 0)
+        {
+            File.WriteAllText(file, text);
+        }
+
+        using var launch = new SettingsLaunch(folder.Path, beforeStart: () => SettingsManager.FileSystem = new FullDiskFileSystem());
+        launch.WaitUntilReady();
+        launch.WaitForFiles();
+
+        var warning = Assert.Single(launch.LogLines.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Equal(start + end, warning.Message);
+        Assert.Equal(1, launch.Count("Settings Initialization Complete!"));
+        Assert.Equal(text.Length > 0 ? 0.25f : 1f, Settings.Audio.Music.Volume);
+        Assert.Equal(text.Length > 0 ? text : null, File.Exists(file) ? File.ReadAllText(file) : null);
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+
     [Theory]
     [InlineData("\"display-framerate\": \"fast\"", "display-framerate", 0, "a string")]
     [InlineData("\"display-framerate\": [2]", "display-framerate", 0, "an array")]
@@ -131,8 +252,6 @@ public sealed class SettingsLoadTests
     [InlineData("\"display-vsync\": 4294967296", "display-vsync", 0, "an integer beyond 32 bits")]
     [InlineData("\"color_effect-contrast\": 1e400", "color_effect-contrast", 0, "a number beyond a double")]
     [InlineData("\"audio-music-volume\": \"NaN\"", "audio-music-volume", 1, "NaN as text")]
-    [InlineData("\"audio-music-volume\": -0.5", "audio-music-volume", 0, "a negative volume, held to 0")]
-    [InlineData("\"audio-music-volume\": 7", "audio-music-volume", 1, "a volume above 1, held to 1")]
     public void A_wrong_typed_value_reads_as_its_default_and_start_up_completes(string member, string key, float expected, string because)
     {
         using var folder = new TempFolder();
@@ -154,6 +273,23 @@ public sealed class SettingsLoadTests
     }
 
     [Theory]
+    [InlineData("-0.5", -0.5f, -80f)]
+    [InlineData("7", 7f, 0f)]
+    [InlineData("1.5", 1.5f, 0f)]
+    [InlineData("-0.2", -0.2f, -80f)]
+    public void A_volume_outside_0_to_1_reads_as_stored_and_only_the_mixer_level_is_limited(string stored, float read, float decibels)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, SettingsManager.FileName), Replace(SettingKeys.AudioMusicVolume, "\"audio-music-volume\": " + stored));
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+
+        Assert.Equal(read, Settings.Audio.Music.Volume);
+        Assert.Equal(SettingValue.FromSingle(read), SettingsManager.settings[SettingKeys.AudioMusicVolume]);
+        Assert.Equal(decibels, launch.MixerLevel(Engine.Audio.MixerParameterNames.MusicVolume));
+    }
+
+    [Theory]
     [InlineData("utf-8")]
     [InlineData("utf-16")]
     [InlineData("utf-32")]
@@ -166,6 +302,11 @@ public sealed class SettingsLoadTests
 
         Assert.Equal(2, Settings.Display.Framerate);
         Assert.Equal(20, Settings.ColorAdjustment.Saturation);
+    }
+
+    private sealed class FullDiskFileSystem : TestFileSystem
+    {
+        public override Stream OpenWrite(string path, long length) => throw new IOException("The disk is full.");
     }
 
     private static string Without(string key, string replacement) => Replace(key, replacement);

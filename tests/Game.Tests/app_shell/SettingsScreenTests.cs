@@ -45,6 +45,35 @@ public sealed class SettingsScreenTests
     }
 
     [Theory]
+    [InlineData("VSync")]
+    [InlineData("Bloom")]
+    [InlineData("Depth Of Field")]
+    [InlineData("Vignette")]
+    [InlineData("Color")]
+    public void Flipping_a_switch_saves_volumes_outside_0_to_1_as_they_were_stored(string toggle)
+    {
+        using var culture = new PinnedCulture(System.Globalization.CultureInfo.GetCultureInfo("en-US"));
+        using var folder = new TempFolder();
+        var stored = SettingsLaunch.DefaultFileText()
+            .Replace("\"audio-master-volume\": 1", "\"audio-master-volume\": 1.5", StringComparison.Ordinal)
+            .Replace("\"audio-ui-volume\": 1", "\"audio-ui-volume\": -0.2", StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(folder.Path, SettingsManager.FileName), stored);
+        using var launch = new SettingsLaunch(folder.Path);
+        launch.WaitUntilReady();
+        var screen = launch.OpenScreen();
+
+        var control = SettingsLaunch.Control<Toggle>(screen, toggle);
+        control.value = !control.value;
+
+        var text = launch.TextAfterTheSave();
+        Assert.Contains("\"audio-master-volume\": 1.5,", text, StringComparison.Ordinal);
+        Assert.Contains("\"audio-ui-volume\": -0.2,", text, StringComparison.Ordinal);
+        Assert.Contains("\"audio-music-volume\": 1.0,", text, StringComparison.Ordinal);
+        Assert.Equal(0f, launch.MixerLevel(Engine.Audio.MixerParameterNames.MasterVolume));
+        Assert.Equal(-80f, launch.MixerLevel(Engine.Audio.MixerParameterNames.UiVolume));
+    }
+
+    [Theory]
     [InlineData(12.5f, 12)]
     [InlineData(13.5f, 14)]
     [InlineData(-0.5f, 0)]
@@ -84,9 +113,7 @@ public sealed class SettingsScreenTests
         Assert.True(SettingsLaunch.Control<Toggle>(screen, "VSync").value);
         Assert.Equal(1, Settings.Display.VSync);
 
-        launch.Host.StepSeconds(1.05);
-        launch.WaitForFiles();
-        var text = File.ReadAllText(launch.FilePath);
+        var text = launch.TextAfterTheSave();
         Assert.Contains("\"post_effect-bloom\": 1,", text, StringComparison.Ordinal);
         Assert.Contains("\"display-framerate\": 7,", text, StringComparison.Ordinal);
         Assert.Contains("\"audio-effect-volume\": 0.5,", text, StringComparison.Ordinal);

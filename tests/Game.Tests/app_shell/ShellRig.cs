@@ -11,8 +11,12 @@ using Zandrel.GameManager;
 
 namespace Game.Tests.app_shell;
 
-/// <summary>One scene of a <see cref="ShellRig"/> build list: its music settings, whether it has an overlay, whether it carries a game manager at all, and what its entry event does.</summary>
-internal sealed record ShellScene(string Name, AudioClip? Music = null, float Volume = 1f, bool Loop = true, bool Overlay = true, bool Shell = true, Action? OnEnter = null);
+/// <summary>
+/// One scene of a <see cref="ShellRig"/> build list: its music settings, whether it has an overlay,
+/// whether it carries a game manager at all, what its entry event does, what runs in its build just
+/// before its game manager is built, and what runs in the scene's wake right after the manager's.
+/// </summary>
+internal sealed record ShellScene(string Name, AudioClip? Music = null, float Volume = 1f, bool Loop = true, bool Overlay = true, bool Shell = true, Action? OnEnter = null, Action? BeforeShell = null, Action? AfterShellWake = null);
 
 /// <summary>
 /// A headless engine at 60 frames per second with the game's mixer and a data folder of its own,
@@ -76,7 +80,13 @@ internal sealed class ShellRig : HeadlessEngine
             return;
         }
 
+        scene.BeforeShell?.Invoke();
         var manager = SceneShell.Build(scene.Music, scene.Volume, scene.Loop);
+        if (scene.AfterShellWake is { } afterWake)
+        {
+            // Objects of a scene wake in the order they were made, so this one wakes right after the game manager.
+            new SceneObject("Wake Probe").AddComponent<WakeProbe>(p => p.Woken = afterWake);
+        }
         if (!scene.Overlay)
         {
             manager.sceneTransition = null;

@@ -120,14 +120,14 @@ public class GameAudioContentTests
     [Fact]
     public void The_synthesis_waits_for_the_first_frame_to_be_drawn_and_starts_as_the_second_begins()
     {
+        using var host = new HeadlessHost();
         var making = new Task<AudioClip>(() => new AudioClip("made", [0f, 0f], channels: 2));
-        var start = new SecondFrameStart();
-        start.Add(AudioClip.Deferred(SoundNames.MenuMusic, making).StartMaking);
+        ContentStart.OnSecondFrame(host.Runtime, AudioClip.Deferred(SoundNames.MenuMusic, making).StartMaking);
 
-        start.BeforeUpdate();
+        host.Step();
         Assert.Equal(TaskStatus.Created, making.Status);
 
-        start.BeforeUpdate();
+        host.Step();
         Assert.NotEqual(TaskStatus.Created, making.Status);
     }
 }

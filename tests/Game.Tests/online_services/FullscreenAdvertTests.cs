@@ -168,6 +168,30 @@ public sealed class FullscreenAdvertTests : IDisposable
         Assert.Equal(2, _rig.Journal.Count(l => l.StartsWith("Warning: ", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Instance_holds_the_sdk_advert_from_init_until_the_component_lets_it_go(bool rewarded)
+    {
+        var owner = new SceneObject("Advert");
+        owner.SetActive(false);
+        FullscreenAdvert ad = rewarded ? owner.AddComponent<AdRewarded>() : owner.AddComponent<AdInterstitial>();
+        Assert.Null(Instance(ad));
+
+        owner.SetActive(true);
+        var first = Fake();
+        Assert.Same(first, Instance(ad));
+
+        ad.Init();
+        Assert.NotSame(first, Fake());
+        Assert.Same(Fake(), Instance(ad));
+
+        SceneObject.Destroy(owner);
+        _rig.Step();
+        Assert.Null(Instance(ad));
+        Assert.True(Fake().IsDisposed);
+    }
+
     [Fact]
     public void Destroying_the_component_disposes_of_its_advert()
     {
@@ -198,6 +222,13 @@ public sealed class FullscreenAdvertTests : IDisposable
 
         Assert.Equal([2, 4], shows);
     }
+
+    private static IFullscreenAd? Instance(FullscreenAdvert ad) => ad switch
+    {
+        AdInterstitial interstitial => interstitial.instance,
+        AdRewarded rewarded => rewarded.instance,
+        _ => throw new ArgumentException("Not an advert component.", nameof(ad)),
+    };
 
     private static string Kind(bool rewarded) => rewarded ? "Rewarded" : "Interstitial";
 

@@ -9,6 +9,7 @@ public class SaveStoreLoadTests
 {
     private const string Ready = "Save System Initialized! Ready to Use!";
     private const string Creating = "Creating Save Directory!";
+    private const string NoSave = "There is no save file; the store starts empty.";
 
     public static TheoryData<string, byte[]> DamagedFiles() => new()
     {
@@ -31,7 +32,7 @@ public class SaveStoreLoadTests
 
         Assert.Equal("[]", game.ReadPlaintext());
         Assert.Equal(24, File.ReadAllText(game.SavePath).Length);
-        Assert.Equal([Creating, Ready], game.LogLines.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message));
+        Assert.Equal([NoSave, Creating, Ready], game.LogLines.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message));
         Assert.Empty(SaveStoreHarness.Store.data);
         Assert.Equal("Save System Manager", SaveStoreHarness.Store.Name);
         Assert.False(File.Exists(game.SavePath + ".tmp"));
@@ -159,7 +160,7 @@ public class SaveStoreLoadTests
         Directory.CreateDirectory(Path.GetDirectoryName(savePath)!);
         if (kind == "fifo")
         {
-            Assert.Equal(0, MakeFifo(savePath, Convert.ToUInt32("600", 8)));
+            SpecialFiles.MakeFifo(savePath);
         }
         else
         {
@@ -272,9 +273,6 @@ public class SaveStoreLoadTests
 
     private static byte[] Bytes(string text) => System.Text.Encoding.ASCII.GetBytes(text);
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo(string path, uint mode);
-
     private sealed class FailingReadFileSystem(string failure) : TestFileSystem
     {
         public override Task<string> ReadAllTextAsync(string path, CancellationToken token) =>
@@ -283,7 +281,7 @@ public class SaveStoreLoadTests
                 : Task.FromException<string>(new IOException("Input/output error"));
     }
 
-    private sealed class FixedWallClock : TimeProvider
+    internal sealed class FixedWallClock : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => new(2027, 1, 2, 3, 4, 5, TimeSpan.Zero);
     }

@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Sprites;
+using Game.Content.Sprites;
 using Zandrel.UITemplate.ButtonProperties;
 
 namespace Game.Tests.ui_kit;
@@ -51,7 +52,7 @@ public sealed class ButtonStylingTests
     {
         using var engine = new HeadlessEngine();
         var button = MakeIconButton();
-        button.icon = SpriteLibrary.Get(SpriteNames.IconPlay);
+        button.icon = SpriteLibrary.Get(GameSpriteNames.IconPlay);
         button.scale = 1.5f;
         button.flip = true;
         Assert.Equal(new Vector3(1.5f, 1.5f, 1f), button.Parts.icon!.Transform.LocalScale);
@@ -70,13 +71,38 @@ public sealed class ButtonStylingTests
         button.iconColor = new Engine.Mathematics.Color(1f, 0f, 0f);
         Assert.False(button.Parts.icon!.SceneObject.ActiveSelf);
 
-        button.icon = SpriteLibrary.Get(SpriteNames.IconPlay);
+        button.icon = SpriteLibrary.Get(GameSpriteNames.IconPlay);
         Assert.False(button.Parts.icon.SceneObject.ActiveSelf);
         button.OnValidate();
         Assert.True(button.Parts.icon.SceneObject.ActiveSelf);
         Assert.Equal(new Engine.Mathematics.Color(1f, 0f, 0f), button.Parts.icon.Color);
         Assert.False(!button.Parts.iconOutline!.Enabled || !button.Parts.iconShadow!.Enabled);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Both_stylers_colour_their_background_and_frame_at_once_and_validation_puts_the_colours_back(bool icon)
+    {
+        using var engine = new HeadlessEngine();
+        var (style, bg, line) = icon ? Styled(MakeIconButton()) : Styled(MakeTextButton());
+        var fill = new Engine.Mathematics.Color(0.2f, 0.4f, 0.6f);
+        var frame = new Engine.Mathematics.Color(0.1f, 0.1f, 0.1f, 0.35f);
+
+        style.bgColor = fill;
+        style.lineColor = frame;
+        Assert.Equal((fill, frame), (bg.Color, line.Color));
+
+        bg.Color = Engine.Mathematics.Color.Clear;
+        line.Color = Engine.Mathematics.Color.Clear;
+        style.OnValidate();
+        Assert.Equal((fill, frame), (bg.Color, line.Color));
+        Assert.Equal((fill, frame), (style.bgColor, style.lineColor));
+    }
+
+    private static (ButtonStyle Style, Image Bg, Image Line) Styled(IconButton button) => (button, button.Parts.bg!, button.Parts.line!);
+
+    private static (ButtonStyle Style, Image Bg, Image Line) Styled(TextButton button) => (button, button.Parts.bg!, button.Parts.line!);
 
     private static TextButton MakeTextButton()
     {

@@ -145,6 +145,29 @@ public sealed class ButtonTests
         Assert.Equal(new Vector3(0.9f, 1.1f, 0f), button.Parts.bg!.Transform.LocalScale);
     }
 
+    [Fact]
+    public void A_cloned_button_squashes_its_own_background_while_the_original_is_pressed()
+    {
+        using var kit = new KitRig();
+        var button = MakeButton(kit);
+        var clone = SceneObject.Instantiate(button);
+        kit.Step();
+        var squashed = new Vector3(0.9f, 1.1f, 0f);
+
+        button.clickEffect = true;
+        kit.Step(2);
+        clone.clickEffect = true;
+        kit.Step(12);
+        Assert.Equal(squashed, button.Parts.bg!.Transform.LocalScale);
+        Assert.Equal(squashed, clone.Parts.bg!.Transform.LocalScale);
+
+        clone.clickEffect = false;
+        kit.Step(24);
+        Assert.Equal(new Vector3(1f, 1f, 0f), clone.Parts.bg.Transform.LocalScale);
+        Assert.Equal(squashed, button.Parts.bg.Transform.LocalScale);
+        Assert.NotSame(button.Parts.bg, clone.Parts.bg);
+    }
+
     private static Button MakeButton(KitRig kit, Action<Button>? configure = null)
     {
         var rect = kit.Box("Button", On, new Vector2(300f, 120f));

@@ -2,6 +2,7 @@ using Engine.Objects;
 using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Sprites;
+using Game.Content.Sprites;
 using Game.Tests.Support;
 using UI.Element;
 
@@ -97,8 +98,8 @@ public sealed class HearthHUDTests : IDisposable
 
     private sealed class SpriteStub
     {
-        public Sprite Full { get; } = SpriteLibrary.Get(SpriteNames.HeartFull)!;
+        public Sprite Full { get; } = SpriteLibrary.Get(GameSpriteNames.HeartFull)!;
 
-        public Sprite Empty { get; } = SpriteLibrary.Get(SpriteNames.HeartEmpty)!;
+        public Sprite Empty { get; } = SpriteLibrary.Get(GameSpriteNames.HeartEmpty)!;
     }
 }

@@ -173,6 +173,30 @@ public sealed class LocalAdvertisingTests : IDisposable
     }
 
     [Fact]
+    public void Pressing_close_from_code_waits_for_the_countdown_to_show_the_button_and_then_closes_as_a_click_does()
+    {
+        var pause = new SceneObject("Pause Probe").AddComponent<PauseProbe>();
+        var ad = _sdk.CreateInterstitial("a");
+        Listen(ad);
+        Assert.False(LocalAdvertising.PressClose());
+        ad.Load();
+        _engine.Step(Frames);
+        ad.Show(null);
+        _engine.Step();
+
+        Assert.True(LocalAdvertising.FullWindowAdvertUp);
+        Assert.False(LocalAdvertising.PressClose());
+        Assert.True(LocalAdvertising.FullWindowAdvertUp);
+
+        _engine.Step(70);
+        Assert.True(LocalAdvertising.PressClose());
+        Assert.False(LocalAdvertising.FullWindowAdvertUp);
+        Assert.False(LocalAdvertising.PressClose());
+        Assert.Equal(["loaded", "displayed", "closed"], _notices);
+        Assert.Equal([true, false], pause.Calls);
+    }
+
+    [Fact]
     public void Closing_automatically_takes_the_advert_down_when_its_countdown_ends()
     {
         var sdk = new LocalAdvertising(new LocalAdvertisingOptions { LoadFrames = 1, CountdownSeconds = 1f, CloseAutomatically = true });

@@ -39,7 +39,8 @@ public sealed class LocalGameServicesTests : IDisposable
 
         _host.Dispose();
         _host = NewHost();
-        var next = new LocalGameServices();
+        var next = new LocalGameServices(storage: PlainBoardsStorage.Instance);
+        Assert.True(StepUntil(() => next.Loaded.IsCompleted), "The file was not read.");
         Assert.Equal(1234, next.BestScore("distance"));
         Assert.Equal(7, next.BestScore("destruction"));
         Assert.Null(next.BestScore("unknown"));
@@ -48,7 +49,7 @@ public sealed class LocalGameServicesTests : IDisposable
     [Fact]
     public void A_report_while_signed_out_is_refused_and_stores_nothing()
     {
-        var services = new LocalGameServices();
+        var services = new LocalGameServices(storage: PlainBoardsStorage.Instance);
         bool? answer = null;
         services.ReportScore(50, "distance", ok => answer = ok);
         Assert.True(StepUntil(() => answer is not null));
@@ -62,7 +63,9 @@ public sealed class LocalGameServicesTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_folder, LocalGameServices.FileName), "{ not json");
         var services = SignedIn();
+        Assert.True(StepUntil(() => services.Loaded.IsCompleted), "The file was not read.");
         Assert.Null(services.BestScore("distance"));
+        Assert.True(StepUntil(() => _log.Count(LogLevel.Warning) > 0));
         Assert.Equal(1, _log.Count(LogLevel.Warning));
 
         bool? answer = null;
@@ -72,9 +75,50 @@ public sealed class LocalGameServicesTests : IDisposable
         Assert.Equal(10, services.BestScore("distance"));
     }
 
+    [Fact]
+    public void While_the_file_is_read_nothing_waits_for_it_and_the_answers_then_come_in_the_order_asked()
+    {
+        var storage = new HeldRead();
+        var services = new LocalGameServices(storage: storage);
+        services.Authenticate(_ => { });
+        var answers = new List<string>();
+        services.ReportScore(1234, "distance", ok => answers.Add("distance " + ok));
+        services.ReportScore(7, "destruction", ok => answers.Add("destruction " + ok));
+        services.LoadScores("distance", LeaderboardStart.TopScores, 10, LeaderboardCollection.Public, LeaderboardTimeSpan.AllTime, r => answers.Add("query " + r.Scores.Count));
+        Assert.True(StepUntil(() => storage.Started.Task.IsCompleted));
+        _host.Step(30);
+
+        Assert.Empty(answers);
+        Assert.Null(services.BestScore("distance"));
+
+        storage.Release.SetResult("""{"distance": {"rival": 5000}}""");
+        Assert.True(StepUntil(() => answers.Count == 3));
+        Assert.Equal(["distance True", "destruction True", "query 2"], answers);
+        Assert.Equal(1234, services.BestScore("distance"));
+        Assert.Equal(2, storage.Writes.Count);
+        Assert.StartsWith("""{"distance":{"rival":{"best":5000,"days":{}},"local-player":{"best":1234,"days":{""", storage.Writes[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_score_no_run_can_reach_is_refused_and_stores_nothing()
+    {
+        var configuration = new GameServicesConfiguration { ScoreLimits = new Dictionary<string, long> { ["distance"] = 1000 } };
+        var services = new LocalGameServices(configuration, storage: PlainBoardsStorage.Instance);
+        services.Authenticate(_ => { });
+        var answers = new List<bool>();
+        services.ReportScore(1001, "distance", answers.Add);
+        services.ReportScore(-1, "destruction", answers.Add);
+        services.ReportScore(1000, "distance", answers.Add);
+
+        Assert.True(StepUntil(() => answers.Count == 3));
+        Assert.Equal([false, false, true], answers);
+        Assert.Equal(1000, services.BestScore("distance"));
+        Assert.Null(services.BestScore("destruction"));
+    }
+
     private LocalGameServices SignedIn()
     {
-        var services = new LocalGameServices();
+        var services = new LocalGameServices(storage: PlainBoardsStorage.Instance);
         SignInStatus? status = null;
         services.Authenticate(s => status = s);
         Assert.True(services.IsAuthenticated);
@@ -102,5 +146,31 @@ public sealed class LocalGameServicesTests : IDisposable
         }
 
         return condition();
+    }
+
+    /// <summary>Holds the read of the file until the test lets it through; records every write.</summary>
+    private sealed class HeldRead : ILocalBoardsStorage
+    {
+        public TaskCompletionSource<string?> Release { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public TaskCompletionSource Started { get; } = new();
+
+        public List<string> Writes { get; } = [];
+
+        public Task<string?> ReadAsync(string path, long maxBytes)
+        {
+            Started.TrySetResult();
+            return Release.Task;
+        }
+
+        public Task WriteAsync(string path, string text)
+        {
+            lock (Writes)
+            {
+                Writes.Add(text);
+            }
+
+            return Task.CompletedTask;
+        }
     }
 }

@@ -87,7 +87,7 @@ public sealed class LocalLeaderboardQueryTests : IDisposable
 
     private LocalGameServices SignedIn()
     {
-        var services = new LocalGameServices(Configuration(), _time);
+        var services = new LocalGameServices(Configuration(), _time, PlainBoardsStorage.Instance);
         services.Authenticate(_ => { });
         _engine.Step();
         return services;
@@ -97,13 +97,20 @@ public sealed class LocalLeaderboardQueryTests : IDisposable
     {
         bool? done = null;
         services.ReportScore(score, board, ok => done = ok);
-        for (var i = 0; i < 3000 && done is null; i++)
+        StepUntil(() => done is not null);
+        Assert.True(done);
+    }
+
+    /// <summary>The boards answer from a worker, in real time, while frames are instant: frames are spaced out.</summary>
+    private void StepUntil(Func<bool> answered)
+    {
+        for (var i = 0; i < 3000 && !answered(); i++)
         {
             _engine.Step();
             Thread.Sleep(1);
         }
 
-        Assert.True(done);
+        Assert.True(answered(), "The service did not answer.");
     }
 
     private LeaderboardScoreData Query(LocalGameServices services, string board, LeaderboardTimeSpan span, int rows = 10)
@@ -111,7 +118,7 @@ public sealed class LocalLeaderboardQueryTests : IDisposable
         LeaderboardScoreData? result = null;
         services.LoadScores(board, LeaderboardStart.TopScores, rows, LeaderboardCollection.Public, span, r => result = r);
         Assert.Null(result);
-        _engine.Step();
+        StepUntil(() => result is not null);
         return result!;
     }
 

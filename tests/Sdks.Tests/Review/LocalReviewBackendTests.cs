@@ -15,7 +15,6 @@ public sealed class LocalReviewBackendTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly ScriptedPointer _pointer = new();
     private readonly ReviewManager _manager;
-    private readonly IReviewBackend _previousBackend = ReviewManager.Backend;
 
     public LocalReviewBackendTests()
     {
@@ -28,7 +27,8 @@ public sealed class LocalReviewBackendTests : IDisposable
 
     public void Dispose()
     {
-        ReviewManager.Backend = _previousBackend;
+        // No local card outlives its test; a fake answers whatever makes a manager next.
+        ReviewManager.Backend = new FakeReviewBackend();
         _host.Dispose();
     }
 

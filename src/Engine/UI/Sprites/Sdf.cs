@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.UI.Sprites;
 
 /// <summary>Signed distances to 2D shapes: negative inside, positive outside, in the same units as the point.</summary>
-internal static class Sdf
+public static class Sdf
 {
     public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
 

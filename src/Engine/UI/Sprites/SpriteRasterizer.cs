@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Engine.UI.Sprites;
 
 /// <summary>Turns a signed-distance shape into a white texture whose alpha covers the shape, with a one-pixel soft edge.</summary>
-internal static class SpriteRasterizer
+public static class SpriteRasterizer
 {
     /// <summary>
     /// <paramref name="shape"/> takes a point in pixels (y-up, origin at the bottom-left corner) and
@@ -29,4 +29,8 @@ internal static class SpriteRasterizer
 
         return new Texture(name, width, height, pixels);
     }
+
+    /// <summary>A sprite of the whole rasterised shape, without borders; <paramref name="shape"/> as for <see cref="Rasterize"/>.</summary>
+    public static Sprite Draw(string name, int width, int height, Func<Vector2, float> shape) =>
+        new(name, Rasterize(name, width, height, shape));
 }

@@ -66,11 +66,10 @@ public static class GameAudioContent
         var audio = runtime.GetOrAddSystem<AudioSystem>();
         runtime.Assets.Register(SoundNames.Mixer, audio.Mixer);
         // Music first: the recipes are listed longest first.
-        var start = runtime.GetOrAddSystem<SecondFrameStart>();
         foreach (var (name, make) in Recipes)
         {
             var clip = AudioClip.Deferred(name, new Task<AudioClip>(make, TaskCreationOptions.LongRunning));
-            start.Add(clip.StartMaking);
+            ContentStart.OnSecondFrame(runtime, clip.StartMaking);
             runtime.Assets.Register(name, clip);
         }
     }

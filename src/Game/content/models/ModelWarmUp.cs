@@ -11,7 +11,7 @@ namespace Game.Content.Models;
 /// </summary>
 internal static class ModelWarmUp
 {
-    public static void Register(Runtime runtime) => runtime.GetOrAddSystem<SecondFrameStart>().Add(Start);
+    public static void Register(Runtime runtime) => ContentStart.OnSecondFrame(runtime, Start);
 
     private static void Start() =>
         Task.Factory.StartNew(MakeMeshes, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)

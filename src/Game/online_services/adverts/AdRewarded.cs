@@ -13,6 +13,15 @@ public sealed class AdRewarded : FullscreenAdvert
     public GameEvent onAdInfoChanged = new();
     public GameEvent<Reward> onAdRewarded = new();
 
+    /// <summary>The SDK rewarded advert this component owns; null until <see cref="FullscreenAdvert.Init"/> has made one.</summary>
+    public IRewardedAd? instance;
+
+    protected override IFullscreenAd? Advert
+    {
+        get => instance;
+        set => instance = (IRewardedAd?)value;
+    }
+
     protected override string? PickAdUnit() => AdUnits.Pick(useCustomAdUnit, adUnit, static s => s.rewarded, nameof(AdRewarded));
 
     protected override IFullscreenAd Create(string unit) => AdvertisingSdk.Instance.CreateRewarded(unit);

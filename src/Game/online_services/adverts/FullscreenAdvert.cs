@@ -26,8 +26,11 @@ public abstract class FullscreenAdvert : Component
 
     private readonly List<PendingShow> _pending = [];
 
-    /// <summary>The SDK advert; null until <see cref="Init"/> has made one.</summary>
-    protected IFullscreenAd? Advert { get; private set; }
+    /// <summary>
+    /// The SDK advert, kept in the subclass's public <c>instance</c> field under its own SDK type;
+    /// null until <see cref="Init"/> has made one and again once the component has let it go.
+    /// </summary>
+    protected abstract IFullscreenAd? Advert { get; set; }
 
     /// <summary>Shows waiting for a load.</summary>
     public int PendingShows => _pending.Count;

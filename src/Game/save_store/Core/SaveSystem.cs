@@ -18,7 +18,7 @@ namespace Zandrel.SaveSystem.Core;
 public sealed partial class SaveSystem : Component
 {
     private const float SaveDelaySeconds = 2f;
-    private const string CorruptSuffix = ".corrupt-";
+    internal const string CorruptSuffix = ".corrupt-";
 
     private static Settings settings = new();
     private static int initializedFlag;
@@ -81,7 +81,7 @@ public sealed partial class SaveSystem : Component
             return;
         }
 
-        var write = WriteInOrderAsync(lastSave, text);
+        var write = WriteInOrderAsync(lastSave, text, HoldsNoValue(data));
         lastSave = write;
         App.TrackWork(write);
         write.Forget("Save System save");
@@ -100,6 +100,7 @@ public sealed partial class SaveSystem : Component
         settings = new Settings();
         FileSystem = DiskFileSystem.Instance;
         WallClock = TimeProvider.System;
+        AtomicFileWriter.ForgetReportedFaults();
     }
 
     /// <summary>Loads the settings and starts the load unless another store exists.</summary>
@@ -146,13 +147,18 @@ public sealed partial class SaveSystem : Component
         return new Settings();
     }
 
-    private static async Task WriteInOrderAsync(Task previous, string text)
+    /// <summary>
+    /// Writes after the earlier saves. A store that holds no value leaves the spare alone: when the
+    /// file went missing or was set aside, the spare may be the last readable copy of the player's
+    /// bests, and a store that started empty must not rotate it away.
+    /// </summary>
+    private static async Task WriteInOrderAsync(Task previous, string text, bool empty)
     {
         await previous;
         try
         {
             FileSystem.CreateDirectory(directory);
-            await AtomicFileWriter.WriteAsync(FileSystem, path, text, overwrite: true, CancellationToken.None);
+            await AtomicFileWriter.WriteAsync(FileSystem, path, text, overwrite: true, CancellationToken.None, keepSpare: empty);
             Log.Info("All Data Saved!");
         }
         catch (Exception exception)
@@ -180,9 +186,13 @@ public sealed partial class SaveSystem : Component
         var file = path;
         try
         {
-            if (!files.FileExists(file) && !await CreateFirstFileAsync(files, file, token))
+            if (!files.FileExists(file))
             {
-                return;
+                LogMissingFile(files, file);
+                if (!await CreateFirstFileAsync(files, file, token))
+                {
+                    return;
+                }
             }
 
             token.ThrowIfCancellationRequested();
@@ -208,8 +218,9 @@ public sealed partial class SaveSystem : Component
             }
             catch (Exception exception)
             {
-                SetAside(files, file, exception);
-                loaded = [];
+                var recovered = await LoadSpareAsync(files, file, token);
+                SetAside(files, file, exception, recovered is not null);
+                loaded = recovered ?? [];
             }
 
             Publish(loaded);
@@ -258,9 +269,69 @@ public sealed partial class SaveSystem : Component
         }
     }
 
-    /// <summary>Moves a file that was read but cannot be decrypted or parsed aside, intact, so the store can start empty without losing it.</summary>
-    private void SetAside(ISaveFileSystem files, string file, Exception failure)
+    /// <summary>True when no entry holds a value: what such a store writes is the empty document, or entries without a value.</summary>
+    private static bool HoldsNoValue(List<Data> entries)
     {
+        foreach (var entry in entries)
+        {
+            if (entry.value.Count > 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// A missing file is a fresh start (the player may have deleted it on purpose); one line says
+    /// so, and a warning when a spare, which may hold older bests, is left beside it.
+    /// </summary>
+    private static void LogMissingFile(ISaveFileSystem files, string file)
+    {
+        var spare = file + AtomicFileWriter.SpareSuffix;
+        if (files.Inspect(spare) is FileKind.Regular or FileKind.SharedRegular)
+        {
+            Log.Warning("There is no save file; the store starts empty and leaves the spare \"" + Path.GetFileName(spare) + "\" as it is.");
+        }
+        else
+        {
+            Log.Info("There is no save file; the store starts empty.");
+        }
+    }
+
+    /// <summary>
+    /// The spare's entries (the text before the damaged one), or null when the spare is missing, is
+    /// not a regular file (a link is not followed) or cannot be read, decrypted or parsed either.
+    /// </summary>
+    private static async Task<List<Data>?> LoadSpareAsync(ISaveFileSystem files, string file, CancellationToken token)
+    {
+        var spare = file + AtomicFileWriter.SpareSuffix;
+        if (files.Inspect(spare) is not (FileKind.Regular or FileKind.SharedRegular))
+        {
+            return null;
+        }
+
+        try
+        {
+            var text = await files.ReadAllTextAsync(spare, token);
+            return SaveDocumentReader.Read(text.DecryptAES(settings.key, settings.IV));
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Moves a file that was read but cannot be decrypted or parsed aside, intact, so the store can
+    /// start from its spare or empty without losing it. One line tells what happened to both.
+    /// </summary>
+    private void SetAside(ISaveFileSystem files, string file, Exception failure, bool fromSpare)
+    {
+        var instead = fromSpare
+            ? "the store loaded its spare \"" + Path.GetFileName(file + AtomicFileWriter.SpareSuffix) + "\" instead"
+            : "the store starts empty";
         var stamp = WallClock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = file + CorruptSuffix + stamp;
         for (var n = 1; files.FileExists(aside); n++)
@@ -271,7 +342,7 @@ public sealed partial class SaveSystem : Component
         try
         {
             files.Move(file, aside, overwrite: false);
-            Log.Error("The save file could not be loaded (" + failure.GetType().Name + "); it was moved to \"" + Path.GetFileName(aside) + "\" and the store starts empty.");
+            Report("The save file could not be loaded (" + failure.GetType().Name + "); it was moved to \"" + Path.GetFileName(aside) + "\" and " + instead + ".");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -279,11 +350,24 @@ public sealed partial class SaveSystem : Component
             {
                 // It cannot be moved, so it must not be overwritten either.
                 writeBlocked = true;
-                Log.Error("The save file could not be loaded (" + failure.GetType().Name + ") nor moved aside (" + exception.GetType().Name + "); the store starts empty and will not write this session.");
+                Report("The save file could not be loaded (" + failure.GetType().Name + ") nor moved aside (" + exception.GetType().Name + "); " + instead + " and will not write this session.");
             }
             else
             {
-                Log.Error("The save file could not be loaded (" + failure.GetType().Name + ") and is gone; the store starts empty.");
+                Report("The save file could not be loaded (" + failure.GetType().Name + ") and is gone; " + instead + ".");
+            }
+        }
+
+        // Nothing is lost when the spare took the damaged file's place, so that is only a warning.
+        void Report(string line)
+        {
+            if (fromSpare)
+            {
+                Log.Warning(line);
+            }
+            else
+            {
+                Log.Error(line);
             }
         }
     }

@@ -20,10 +20,27 @@ internal sealed class DiskFileSystem : ISaveFileSystem
                 : throw new IOException("The save path is not a regular file."),
             token);
 
-    /// <summary>Unbuffered: the writer hands over the whole text in one write, which goes straight to the system.</summary>
+    public FileKind Inspect(string path) => RegularFile.Inspect(path);
+
+    /// <summary>
+    /// Unbuffered: the writer hands over the whole text in one write, which goes straight to the
+    /// system. The path is looked at first without following a link, so a FIFO, a device, a folder
+    /// or a link is never opened; a new file is made exclusively, which never follows a link nor
+    /// opens whatever appeared there meanwhile.
+    /// </summary>
     public Stream OpenWrite(string path, long length)
     {
-        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var kind = RegularFile.Inspect(path);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+        {
+            throw new ForeignFileException(path, kind);
+        }
+
+        // An existing regular file is opened by its name: one swapped for a FIFO in the instant
+        // between the look and the open would still be waited on. Closing that gap needs the
+        // no-follow and non-blocking open flags, which the file stream does not take.
+        var mode = kind == FileKind.Missing ? FileMode.CreateNew : FileMode.Open;
+        var stream = new FileStream(path, mode, FileAccess.Write, FileShare.None, bufferSize: 0);
         try
         {
             // Not truncated first: a file of the same length keeps its blocks and only its bytes change.
@@ -53,5 +70,15 @@ internal sealed class DiskFileSystem : ISaveFileSystem
 
     public bool TrySwap(string first, string second) => FileSwap.TrySwap(first, second);
 
-    public void Delete(string path) => File.Delete(path);
+    public void Delete(string path)
+    {
+        if (RegularFile.Inspect(path) == FileKind.Folder)
+        {
+            Directory.Delete(path, recursive: false);
+        }
+        else
+        {
+            File.Delete(path);
+        }
+    }
 }

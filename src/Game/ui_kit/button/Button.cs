@@ -30,6 +30,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     }
 
     private readonly LocalAttribute localAttribute = new();
+    private readonly PressLook _press = new();
 
     // Audio
     public AudioClip? downSound;
@@ -40,7 +41,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public float durationUp = 0.3f;
     public Ease easeDown = Ease.OutCirc;
     public Ease easeUp = Ease.OutCirc;
-    public Vector2 clickScale = new(0.9f, 1.1f);
+    public Vector2 clickScale = PressLook.Squash;
     public bool unscaledTime = true;
     public bool waitForAnimation;
 
@@ -51,7 +52,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     private bool _click;
     private bool _isClicked;
-    private Action<Vector3>? _setScale;
     private Action? _effectEnded;
 
     /// <summary>The press effect's state; setting runs the press (true) or the release (false).</summary>
@@ -117,27 +117,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private void SetClickEffect(bool pressed)
     {
         _click = pressed;
-        if (!localAttribute.bg.Alive())
-        {
-            return;
-        }
-
-        var bg = localAttribute.bg!;
-        Tweens.KillTarget(bg.SceneObject);
-        var to = pressed ? new Vector3(clickScale.X, clickScale.Y, 0f) : new Vector3(1f, 1f, 0f);
-        Tweens.Vector3(bg.Transform.LocalScale, to, pressed ? durationDown : durationUp, _setScale ??= SetScale)
-            .SetEase(pressed ? easeDown : easeUp)
-            .SetTarget(bg.SceneObject)
-            .SetUnscaled(unscaledTime)
-            .OnComplete(_effectEnded ??= EffectEnded);
-    }
-
-    private void SetScale(Vector3 scale)
-    {
-        if (localAttribute.bg.Alive())
-        {
-            localAttribute.bg!.Transform.LocalScale = scale;
-        }
+        _press.Press(localAttribute.bg, pressed, clickScale, pressed ? durationDown : durationUp, pressed ? easeDown : easeUp, unscaledTime)
+            ?.OnComplete(_effectEnded ??= EffectEnded);
     }
 
     private void EffectEnded()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Sprites;
 
@@ -8,9 +7,9 @@ namespace Zandrel.UITemplate.ButtonProperties;
 
 /// <summary>
 /// Dresses an icon button from one place: each property stores its value and applies it to the
-/// parts at once, and <see cref="OnValidate"/> re-applies them all, as the scene editor does.
+/// parts at once, and <see cref="ButtonStyle.OnValidate"/> re-applies them all, as the scene editor does.
 /// </summary>
-public sealed class IconButton : Component
+public sealed class IconButton : ButtonStyle
 {
     [Serializable]
     public sealed class LocalAttribute
@@ -25,8 +24,6 @@ public sealed class IconButton : Component
     private readonly LocalAttribute localAttribute = new();
 
     // Color
-    private Color _bgColor = Color.White;
-    private Color _lineColor = Color.Black;
     private Color _iconColor = Color.White;
 
     // Icon
@@ -40,26 +37,6 @@ public sealed class IconButton : Component
     private bool _outline = true;
 
     public LocalAttribute Parts => localAttribute;
-
-    public Color bgColor
-    {
-        get => _bgColor;
-        set
-        {
-            _bgColor = value;
-            localAttribute.bg!.Color = value;
-        }
-    }
-
-    public Color lineColor
-    {
-        get => _lineColor;
-        set
-        {
-            _lineColor = value;
-            localAttribute.line!.Color = value;
-        }
-    }
 
     /// <summary>The icon's colour; applying it also shows the icon only when a sprite is stored.</summary>
     public Color iconColor
@@ -154,11 +131,13 @@ public sealed class IconButton : Component
         }
     }
 
-    /// <summary>Re-applies every property in the editor's order; <see cref="flip"/> shows through scale and shadow distance.</summary>
-    public void OnValidate()
+    protected override Image? Background => localAttribute.bg;
+
+    protected override Image? Frame => localAttribute.line;
+
+    /// <summary>The icon's values in the editor's order, after the colours; <see cref="flip"/> shows through scale and shadow distance.</summary>
+    protected override void ValidateOwn()
     {
-        bgColor = _bgColor;
-        lineColor = _lineColor;
         iconColor = _iconColor;
         icon = _icon;
         offset = _offset;

@@ -1,15 +1,14 @@
 using Engine.Mathematics;
-using Engine.Objects;
 using Engine.UI;
 
 namespace Zandrel.UITemplate.ButtonProperties;
 
 /// <summary>
 /// Dresses a caption button from one place: colours, the caption's auto-size range and its text.
-/// <see cref="OnValidate"/> re-applies everything and sets the caption to the object's name, as
+/// <see cref="ButtonStyle.OnValidate"/> re-applies everything and sets the caption to the object's name, as
 /// the scene editor does.
 /// </summary>
-public sealed class TextButton : Component
+public sealed class TextButton : ButtonStyle
 {
     [Serializable]
     public sealed class LocalAttribute
@@ -22,8 +21,6 @@ public sealed class TextButton : Component
     private readonly LocalAttribute localAttribute = new();
 
     // Color
-    private Color _bgColor = Color.White;
-    private Color _lineColor = Color.Black;
     private Color _labelColor = Color.White;
 
     // Text
@@ -31,26 +28,6 @@ public sealed class TextButton : Component
     private float _maxSize = 50f;
 
     public LocalAttribute Parts => localAttribute;
-
-    public Color bgColor
-    {
-        get => _bgColor;
-        set
-        {
-            _bgColor = value;
-            localAttribute.bg!.Color = value;
-        }
-    }
-
-    public Color lineColor
-    {
-        get => _lineColor;
-        set
-        {
-            _lineColor = value;
-            localAttribute.line!.Color = value;
-        }
-    }
 
     public Color labelColor
     {
@@ -91,11 +68,13 @@ public sealed class TextButton : Component
         set => localAttribute.label!.Content = value;
     }
 
-    /// <summary>Re-applies every property, then makes the caption repeat the object's name.</summary>
-    public void OnValidate()
+    protected override Image? Background => localAttribute.bg;
+
+    protected override Image? Frame => localAttribute.line;
+
+    /// <summary>The caption's values after the colours, then makes the caption repeat the object's name.</summary>
+    protected override void ValidateOwn()
     {
-        bgColor = _bgColor;
-        lineColor = _lineColor;
         labelColor = _labelColor;
         minSize = _minSize;
         maxSize = _maxSize;

@@ -17,8 +17,6 @@ namespace Zandrel.UITemplate.SliderProperties;
 /// </summary>
 public sealed class SliderAdditionalEvents : Component, IPointerDownHandler, IPointerUpHandler
 {
-    private const float PressSeconds = 0.15f;
-
     // Texts already made, so dragging back and forth over a range does not make new strings.
     private const int TextCacheLimit = 512;
 
@@ -35,6 +33,7 @@ public sealed class SliderAdditionalEvents : Component, IPointerDownHandler, IPo
     }
 
     private readonly LocalAttribute localAttribute = new();
+    private readonly PressLook _press = new();
     private readonly Dictionary<float, string> _texts = [];
 
     // Audio
@@ -51,7 +50,6 @@ public sealed class SliderAdditionalEvents : Component, IPointerDownHandler, IPo
     private bool _click;
     private Slider? _subscribed;
     private Action<float>? _changed;
-    private Action<Vector3>? _setHandleScale;
     private Action<float>? _setBoxHeight;
     private CultureInfo? _textCulture;
     private string? _textFormat;
@@ -138,23 +136,13 @@ public sealed class SliderAdditionalEvents : Component, IPointerDownHandler, IPo
             return;
         }
 
+        // The box's tween shares the handle's key, so the next press or release cuts both.
         var key = localAttribute.handle!.SceneObject;
-        Tweens.KillTarget(key);
-        var to = pressed ? new Vector3(0.9f, 1.1f, 0f) : new Vector3(1f, 1f, 0f);
-        Tweens.Vector3(localAttribute.handle.Transform.LocalScale, to, PressSeconds, _setHandleScale ??= SetHandleScale)
-            .SetEase(Ease.OutQuad).SetTarget(key).SetUnscaled(true);
+        _press.Press(localAttribute.handle, pressed, PressLook.Squash, PressLook.FixedSeconds, Ease.OutQuad, unscaled: true);
         if (localAttribute.textValue.Alive())
         {
-            Tweens.Float(localAttribute.textValue!.Transform.LocalScale.Y, pressed ? 1f : 0f, PressSeconds, _setBoxHeight ??= SetBoxHeight)
+            Tweens.Float(localAttribute.textValue!.Transform.LocalScale.Y, pressed ? 1f : 0f, PressLook.FixedSeconds, _setBoxHeight ??= SetBoxHeight)
                 .SetEase(Ease.OutQuad).SetTarget(key).SetUnscaled(true);
-        }
-    }
-
-    private void SetHandleScale(Vector3 scale)
-    {
-        if (localAttribute.handle.Alive())
-        {
-            localAttribute.handle!.Transform.LocalScale = scale;
         }
     }
 

@@ -20,8 +20,6 @@ public sealed class Toggle : Component, IPointerClickHandler, IPointerDownHandle
     public const string OnText = "ON";
     public const string OffText = "OFF";
 
-    private const float PressSeconds = 0.15f;
-
     [Serializable]
     public sealed class LocalAttribute
     {
@@ -44,6 +42,7 @@ public sealed class Toggle : Component, IPointerClickHandler, IPointerDownHandle
     }
 
     private readonly LocalAttribute localAttribute = new();
+    private readonly PressLook _press = new();
 
     // Audio
     public AudioClip? downSound;
@@ -195,17 +194,6 @@ public sealed class Toggle : Component, IPointerClickHandler, IPointerDownHandle
     private void SetPress(bool pressed)
     {
         _click = pressed;
-        if (!localAttribute.root.Alive())
-        {
-            return;
-        }
-
-        var root = localAttribute.root!;
-        Tweens.KillTarget(root.SceneObject);
-        var to = pressed ? new Vector3(0.9f, 1.1f, 0f) : new Vector3(1f, 1f, 0f);
-        Tweens.Vector3(root.Transform.LocalScale, to, PressSeconds, s => root.Transform.LocalScale = s)
-            .SetEase(Ease.OutQuad)
-            .SetTarget(root.SceneObject)
-            .SetUnscaled(true);
+        _press.Press(localAttribute.root, pressed, PressLook.Squash, PressLook.FixedSeconds, Ease.OutQuad, unscaled: true);
     }
 }

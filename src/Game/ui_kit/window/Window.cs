@@ -27,6 +27,7 @@ public sealed class Window : Component
     }
 
     private readonly LocalAttribute localAttribute = new();
+    private readonly PressLook _panelScale = new();
 
     // Audio
     public AudioClip? audioIn;
@@ -57,7 +58,6 @@ public sealed class Window : Component
     private int _sequence;
     private Action<Vector3>? _setPosition;
     private Action<Quaternion>? _setRotation;
-    private Action<Vector3>? _setScale;
     private Action? _openEnded;
     private Action? _closeEnded;
 
@@ -159,8 +159,7 @@ public sealed class Window : Component
                 .SetEase(ease).SetTarget(self).SetUnscaled(unscaledTime);
             Tweens.Rotation(t.LocalRotation, rotation, duration, _setRotation ??= SetPanelRotation)
                 .SetEase(ease).SetTarget(self).SetUnscaled(unscaledTime);
-            Tweens.Vector3(t.LocalScale, scale, duration, _setScale ??= SetPanelScale)
-                .SetEase(ease).SetTarget(self).SetUnscaled(unscaledTime);
+            _panelScale.ScaleTo(panel, scale, duration, ease, unscaledTime, self);
         }
 
         var ended = opening ? (_openEnded ??= OpenEnded) : (_closeEnded ??= CloseEnded);
@@ -183,14 +182,6 @@ public sealed class Window : Component
         if (localAttribute.panel is { } panel)
         {
             panel.Transform.LocalRotation = value;
-        }
-    }
-
-    private void SetPanelScale(Vector3 value)
-    {
-        if (localAttribute.panel is { } panel)
-        {
-            panel.Transform.LocalScale = value;
         }
     }
 

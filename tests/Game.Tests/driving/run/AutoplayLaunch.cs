@@ -12,7 +12,8 @@ namespace Game.Tests.driving.run;
 /// <summary>
 /// One headless launch of the game as the desktop build makes it, on a given data folder: the
 /// game's content, the save store's start hook, the game scene driven by autoplay (or the scenes
-/// given), a fixed seed, fakes for the review, game and advertising services, and a log capture.
+/// given), a fixed seed, fakes for the review, game and advertising services (or the advertising
+/// service given), and a log capture.
 /// </summary>
 internal sealed class AutoplayLaunch : IDisposable
 {
@@ -21,14 +22,22 @@ internal sealed class AutoplayLaunch : IDisposable
     /// <summary>The most frames a run may take to reach game over: five minutes of game time.</summary>
     public const int MaxRunFrames = 60 * 60 * 5;
 
+    private readonly IGameServices _services;
     private bool _disposed;
 
-    public AutoplayLaunch(string dataPath, FakeGameServices services, IReadOnlyList<SceneDefinition>? buildList = null)
+    /// <param name="advertising">The advertising service in place of <see cref="Ads"/>, for runs that need the local one's adverts.</param>
+    public AutoplayLaunch(string dataPath, FakeGameServices services, IReadOnlyList<SceneDefinition>? buildList = null, Sdks.Advertising.IAdvertisingSdk? advertising = null)
+        : this(dataPath, (IGameServices)services, buildList, advertising)
     {
-        Services = services;
+    }
+
+    /// <summary>A launch on other game services than the fake, such as the local ones on their file.</summary>
+    public AutoplayLaunch(string dataPath, IGameServices services, IReadOnlyList<SceneDefinition>? buildList = null, Sdks.Advertising.IAdvertisingSdk? advertising = null)
+    {
+        _services = services;
         ReviewManager.Backend = Review;
         GameServicesSdk.Instance = services;
-        Sdks.Advertising.AdvertisingSdk.Instance = Ads;
+        Sdks.Advertising.AdvertisingSdk.Instance = advertising ?? Ads;
         Engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = dataPath, Seed = Seed }, scenes: []);
         Runtime.Services.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         Runtime.AddStartHook(Extensions.InitInRuntime);
@@ -43,7 +52,7 @@ internal sealed class AutoplayLaunch : IDisposable
 
     public Runtime Runtime => Engine.Runtime;
 
-    public FakeGameServices Services { get; }
+    public FakeGameServices Services => _services as FakeGameServices ?? throw new InvalidOperationException("This launch plays on other game services than the fake.");
 
     public FakeReviewBackend Review { get; } = new();
 

@@ -15,6 +15,7 @@ namespace Game.Tests.driving.run;
 public sealed class AutoplayRunTests : IDisposable
 {
     private const string ResultPrefix = "Autoplay run over: ";
+    private const string RetryMark = "(test) Retry pressed";
 
     private readonly TempFolder _folder = new();
 
@@ -182,6 +183,31 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Single(SceneObject.FindComponents<MainBGM>());
         Assert.Single(SceneObject.FindComponents<SaveSystem>());
         Assert.InRange(game.Runtime.ObjectCount, objectsAfterFirst - 20, objectsAfterFirst + 20);
+        Assert.Empty(game.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_retry_due_under_a_full_window_advert_waits_for_its_close_button_and_closes_it_first()
+    {
+        // The local adverts as the desktop build makes them: a five-second countdown, longer than the retry's delay.
+        var ads = new Sdks.Advertising.LocalAdvertising();
+        using var game = new AutoplayLaunch(_folder.Path, new FakeGameServices(), [GameScene.Definition(new GameSceneOptions(Autoplay: true))], ads);
+
+        // As after a first game over of the launch, so this run's game over is one the advert follows.
+        SceneObject.FindComponent<InterstitialPacer>()!.CountGameOver();
+        var first = AutoplayLaunch.Manager;
+        Assert.True(game.DriveToGameOver(), "The autoplay run did not reach game over.");
+        SceneObject.Find("Retry Button")!.GetComponent<Zandrel.UITemplate.Button>()!.onClick.AddListener(() => Log.Info(RetryMark));
+        Assert.True(game.Host.StepUntil(() => Sdks.Advertising.LocalAdvertising.FullWindowAdvertUp, 60), "No advert came up after game over.");
+        var shownAt = game.Runtime.Clock.UnscaledTime;
+        Assert.True(game.Host.StepUntil(() => MainManager.instance is { } m && !ReferenceEquals(m, first), 60 * 30), "Autoplay never retried.");
+
+        var lines = game.Messages();
+        var closed = lines.IndexOf("Ads Closed!");
+        Assert.True(closed >= 0, "The advert was not closed:\n" + string.Join("\n", lines));
+        Assert.True(closed < lines.IndexOf(RetryMark), "Retry came before the advert's close:\n" + string.Join("\n", lines));
+        Assert.False(Sdks.Advertising.LocalAdvertising.FullWindowAdvertUp);
+        Assert.True(game.Runtime.Clock.UnscaledTime - shownAt >= new Sdks.Advertising.LocalAdvertisingOptions().CountdownSeconds, "The advert went before its countdown ended.");
         Assert.Empty(game.Messages(LogLevel.Error));
     }
 

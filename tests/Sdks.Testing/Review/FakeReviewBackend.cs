@@ -64,6 +64,6 @@ public sealed class FakeReviewBackend : IReviewBackend
             return;
         }
 
-        FrameCallbacks.After(frames, complete);
+        ServiceCallbacks.After(frames, complete);
     }
 }

@@ -1,6 +1,6 @@
 using Engine.Services;
 
-namespace Sdks.Scripting;
+namespace Sdks;
 
 /// <summary>
 /// Raises an SDK notice: every handler in the order it was added, over the delegate's own snapshot,

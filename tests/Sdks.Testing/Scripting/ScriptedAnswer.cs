@@ -26,6 +26,6 @@ public sealed record ScriptedAnswer(AnswerKind Kind, int Frames = 1, string Mess
             return;
         }
 
-        FrameCallbacks.After(Frames, answer);
+        ServiceCallbacks.After(Frames, answer);
     }
 }
