@@ -1,5 +1,6 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
+using Game;
 using Zandrel.SaveSystem.Core;
 using Zandrel.Security.Cryptography;
 
@@ -27,9 +28,9 @@ public class SaveWriteBenchmarks
         Directory.CreateDirectory(_folder);
         _savePath = Path.Combine(_folder, "save.json");
         _plainPath = Path.Combine(_folder, "plain.json");
-        var player = new SaveSystem.Data { key = "player" };
-        player.value["score_highest"] = 12.345f;
-        player.value["destructable_highest"] = 27;
+        var player = new SaveSystem.Data { key = PlayerSaveKeys.Entry };
+        player.value[PlayerSaveKeys.BestDistance] = 12.345f;
+        player.value[PlayerSaveKeys.BestDestroyed] = 27;
         _data.Add(player);
         _bytes = Encoding.UTF8.GetBytes(SaveDocumentWriter.Write(_data).EncryptAES(_settings.key, _settings.IV));
         File.WriteAllBytes(_savePath, _bytes);

@@ -41,7 +41,7 @@ public class SettingsSliderBenchmark
         screen!.Window.open = true;
         foreach (var slider in screen.Window.GetComponentsInChildren<Slider>())
         {
-            _music = slider.Name == "Music Volume" ? slider : _music;
+            _music = slider.Name == SettingsScreen.MusicVolumeName ? slider : _music;
         }
 
         // One pass over the range, so every value's text exists, then let the debounced save run.

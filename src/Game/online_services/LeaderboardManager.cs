@@ -4,7 +4,6 @@ using Engine.Events;
 using Engine.Objects;
 using Engine.Timing;
 using Engine.UI;
-using Game.Scenes;
 using Sdks.GameServices;
 
 namespace Game;
@@ -39,11 +38,7 @@ public sealed partial class LeaderboardManager : Component
     private Routine? _load;
 
     /// <summary>The two boards, distance then destruction, kept for the component's life and updated by every load.</summary>
-    public Leaderboard[] leaderboards { get; private set; } =
-    [
-        new Leaderboard(GameTuning.DistanceBoard, "Km"),
-        new Leaderboard(GameTuning.DestructionBoard, "Destroyed"),
-    ];
+    public Leaderboard[] leaderboards { get; private set; } = NewLeaderboards();
 
     /// <summary>The summary rows on screen, in board order.</summary>
     public int RowCount => leaderboardItems.Count;
@@ -74,7 +69,19 @@ public sealed partial class LeaderboardManager : Component
     {
         leaderboardItems.Clear();
         _load = null;
-        leaderboards = [new Leaderboard(GameTuning.DistanceBoard, "Km"), new Leaderboard(GameTuning.DestructionBoard, "Destroyed")];
+        leaderboards = NewLeaderboards();
+    }
+
+    /// <summary>A fresh record for each of the game's boards, in the table's order.</summary>
+    private static Leaderboard[] NewLeaderboards()
+    {
+        var records = new Leaderboard[Boards.All.Count];
+        for (var i = 0; i < records.Length; i++)
+        {
+            records[i] = new Leaderboard(Boards.All[i].Id, Boards.All[i].Unit);
+        }
+
+        return records;
     }
 
     private IEnumerator LoadLeaderboardItem()
@@ -132,8 +139,8 @@ public sealed partial class LeaderboardManager : Component
         }
 
         var clone = SceneObject.Instantiate(itemRef, itemRef.Transform.Parent);
-        var label = TransformPath.Find<Text>(clone.Transform, "Layout/Label");
-        var topName = TransformPath.Find<Text>(clone.Transform, "Layout/TopName");
+        var label = TransformPath.Find<Text>(clone.Transform, LeaderboardChildNames.LabelPath);
+        var topName = TransformPath.Find<Text>(clone.Transform, LeaderboardChildNames.TopNamePath);
         leaderboardItems.Add(new LeaderboardItem(board.id, clone, label, topName));
 
         if (label is not null)

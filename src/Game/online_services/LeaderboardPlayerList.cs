@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Typography;
-using Game.Scenes;
 using Sdks.GameServices;
 using UI.Element;
 using Zandrel.UITemplate;
@@ -28,9 +27,6 @@ public sealed class LeaderboardPlayerList : Component
 
     public IReadOnlyList<RectTransform> Rows => instances;
 
-    /// <summary>The distance board's score, in metres, as kilometres with three decimals in the culture in force.</summary>
-    public static string DistanceText(long metres) => (metres / 1000.0).ToString("0.000", CultureInfo.CurrentCulture);
-
     /// <summary>Fills the window with the board's latest scores and opens it.</summary>
     public void Init(LeaderboardManager.Leaderboard leaderboard)
     {
@@ -47,7 +43,7 @@ public sealed class LeaderboardPlayerList : Component
             behaviour.headerLabel = fetched?.Title ?? string.Empty;
         }
 
-        var unit = header is null ? null : TransformPath.Find<Text>(header.Transform, "Unit");
+        var unit = header is null ? null : TransformPath.Find<Text>(header.Transform, LeaderboardChildNames.Unit);
         if (unit is not null)
         {
             unit.Content = leaderboard.unit;
@@ -75,19 +71,16 @@ public sealed class LeaderboardPlayerList : Component
     private RectTransform AddRow(LeaderboardManager.Leaderboard leaderboard, LeaderboardScore score, string name, string self)
     {
         var clone = SceneObject.Instantiate(itemRef!, itemRef!.Transform.Parent);
-        var entry = TransformPath.Find<LabelValue>(clone.Transform, "Name and Value");
-        var number = TransformPath.Find<Text>(clone.Transform, "Number/Value");
+        var entry = TransformPath.Find<LabelValue>(clone.Transform, LeaderboardChildNames.NameAndValue);
+        var number = TransformPath.Find<Text>(clone.Transform, LeaderboardChildNames.NumberValuePath);
         if (entry is not null)
         {
             var shown = RichTextParser.Escape(name);
             entry.label = score.UserId == self ? "<color=green>" + shown + "</color>" : shown;
-            if (leaderboard.id == GameTuning.DistanceBoard)
+            // A board the game does not know leaves the template's value text.
+            if (Boards.Find(leaderboard.id) is { } board)
             {
-                entry.value = DistanceText(score.Value);
-            }
-            else if (leaderboard.id == GameTuning.DestructionBoard)
-            {
-                entry.value = score.Value.ToString(CultureInfo.InvariantCulture);
+                entry.value = board.ScoreText(score.Value);
             }
         }
 

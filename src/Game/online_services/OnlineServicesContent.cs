@@ -1,5 +1,4 @@
 using Engine.Services;
-using Game.Scenes;
 using Sdks.Advertising;
 using Sdks.GameServices;
 
@@ -14,20 +13,24 @@ public static class OnlineServicesContent
     public static GameServicesConfiguration GameServices { get; } = new()
     {
         PlayerName = "Player",
-        BoardTitles = new Dictionary<string, string>(StringComparer.Ordinal)
-        {
-            [GameTuning.DistanceBoard] = "Distance",
-            [GameTuning.DestructionBoard] = "Destruction",
-        },
-        ScoreLimits = new Dictionary<string, long>(StringComparer.Ordinal)
-        {
-            [GameTuning.DistanceBoard] = BoardScoreLimits.DistanceMetres,
-            [GameTuning.DestructionBoard] = BoardScoreLimits.Destroyed,
-        },
+        BoardTitles = PerBoard(static board => board.Title),
+        ScoreLimits = PerBoard(static board => board.ScoreLimit),
     };
 
     /// <summary>Where the local game services keep their file: the data folder, on the save store's file rules.</summary>
     public static ILocalBoardsStorage BoardsStorage { get; } = new LocalBoardsStorage();
+
+    /// <summary>One value of each of the game's boards, by the board's identifier.</summary>
+    private static Dictionary<string, T> PerBoard<T>(Func<Board, T> value)
+    {
+        var table = new Dictionary<string, T>(StringComparer.Ordinal);
+        foreach (var board in Boards.All)
+        {
+            table[board.Id] = value(board);
+        }
+
+        return table;
+    }
 
     public static void Register()
     {

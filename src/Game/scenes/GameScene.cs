@@ -106,8 +106,6 @@ public static class GameScene
             m.window_gameOver = ui.GameOverWindow;
             m.score_current = ui.ScoreCurrent;
             m.score_highest = ui.ScoreHighest;
-            m.distanceBoardId = GameTuning.DistanceBoard;
-            m.destructionBoardId = GameTuning.DestructionBoard;
         });
 
     private static void BuildMusic()

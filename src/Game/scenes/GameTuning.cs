@@ -29,8 +29,4 @@ public static class GameTuning
 
     /// <summary>Distances along a segment at which a pick-up may float.</summary>
     public static readonly float[] PickupAnchors = [30f, 78f];
-
-    /// <summary>Board identifiers of the two leaderboards.</summary>
-    public const string DistanceBoard = "distance";
-    public const string DestructionBoard = "destruction";
 }

@@ -15,6 +15,12 @@ namespace Game.Scenes;
 /// <summary>The run's screens on one canvas: HUD, pause, game-over and settings windows, intro, the car's controls and the road-loading cover.</summary>
 internal sealed class GameUi
 {
+    /// <summary>The names of the run's parts that its tests look up.</summary>
+    public const string RetryButtonName = "Retry Button";
+    public const string MenuButtonName = "Menu Button";
+    public const string RoadCoverName = "Road Cover";
+    public const string RoadCoverCaptionName = "Caption";
+
     public required Window Hud { get; init; }
 
     public required Window PauseWindow { get; init; }
@@ -72,14 +78,14 @@ internal sealed class GameUi
         var resume = UiFactory.Button("Resume Button", pausePanel, new Vector2(0f, 135f), new Vector2(460f, 110f), "Resume", GameSpriteNames.IconPlay);
         var settingsButton = UiFactory.Button("Settings Button", pausePanel, new Vector2(0f, 5f), new Vector2(460f, 110f), "Settings", GameSpriteNames.IconSettings);
         var restart = UiFactory.Button("Restart Button", pausePanel, new Vector2(0f, -125f), new Vector2(460f, 110f), "Restart", GameSpriteNames.IconRetry);
-        var pauseMenu = UiFactory.Button("Menu Button", pausePanel, new Vector2(0f, -255f), new Vector2(460f, 110f), "Menu", GameSpriteNames.IconHome);
+        var pauseMenu = UiFactory.Button(MenuButtonName, pausePanel, new Vector2(0f, -255f), new Vector2(460f, 110f), "Menu", GameSpriteNames.IconHome);
 
         var (gameOver, gameOverPanel) = BuildWindow("Game Over Window", root, dim: true, fullScreen: false);
         Title(gameOverPanel, "Game Over");
         var current = BuildLabelValue(gameOverPanel, "Distance", new Vector2(0f, 40f));
         var highest = BuildLabelValue(gameOverPanel, "Best", new Vector2(0f, -50f));
-        var retry = UiFactory.Button("Retry Button", gameOverPanel, new Vector2(-185f, -190f), new Vector2(340f, 110f), "Retry", GameSpriteNames.IconRetry);
-        var gameOverMenu = UiFactory.Button("Menu Button", gameOverPanel, new Vector2(185f, -190f), new Vector2(340f, 110f), "Menu", GameSpriteNames.IconHome);
+        var retry = UiFactory.Button(RetryButtonName, gameOverPanel, new Vector2(-185f, -190f), new Vector2(340f, 110f), "Retry", GameSpriteNames.IconRetry);
+        var gameOverMenu = UiFactory.Button(MenuButtonName, gameOverPanel, new Vector2(185f, -190f), new Vector2(340f, 110f), "Menu", GameSpriteNames.IconHome);
 
         var settings = SettingsScreen.Build(root);
         var intro = BuildIntro(root);
@@ -208,10 +214,10 @@ internal sealed class GameUi
 
     private static void BuildRoadCover(Transform root, LevelGenerator road)
     {
-        var rect = UiFactory.Stretch("Road Cover", root);
+        var rect = UiFactory.Stretch(RoadCoverName, root);
         var group = rect.SceneObject.AddComponent<CanvasGroup>();
         rect.SceneObject.AddComponent<Image>(i => i.Color = new Engine.Mathematics.Color(0.05f, 0.07f, 0.12f));
-        var caption = UiFactory.Rect("Caption", rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 140f));
+        var caption = UiFactory.Rect(RoadCoverCaptionName, rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 140f));
         UiFactory.Label(caption, "Building the road\u2026", 80f, UiFactory.Paper);
         caption.SceneObject.AddComponent<CoverCaption>(c => c.cover = group);
         rect.SceneObject.AddComponent<LoadingLevelGenerator>(c =>

@@ -18,6 +18,12 @@ internal sealed class LeaderboardScreen
     public const string ErrorText = "The leaderboards could not be loaded.";
     public const string SignedOutText = "Sign in at start-up to see the leaderboards.";
 
+    /// <summary>The names of the screen's parts, which its tests look up.</summary>
+    public const string BoardsName = "Boards";
+    public const string LoadingName = "Loading";
+    public const string ErrorName = "Error";
+    public const string SignedOutName = "Signed Out";
+
     public required LeaderboardManager Manager { get; init; }
 
     public required LeaderboardPlayerList PlayerList { get; init; }
@@ -29,7 +35,7 @@ internal sealed class LeaderboardScreen
     {
         var playerList = BuildPlayerList(overlay, out var closeList);
 
-        var boards = UiFactory.Rect("Boards", panel, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(720f, 216f));
+        var boards = UiFactory.Rect(BoardsName, panel, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(720f, 216f));
         boards.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
         {
             g.Spacing = 16f;
@@ -37,13 +43,13 @@ internal sealed class LeaderboardScreen
         });
         var row = UiFactory.Rect("Board Row", boards.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720f, 100f));
         UiFactory.KitButton(row, UiFactory.Panel(row, UiFactory.Accent, Engine.UI.Sprites.SpriteNames.Button));
-        var layout = UiFactory.Stretch("Layout", row.Transform);
-        UiFactory.Label(UiFactory.Rect("Label", layout.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(330f, 90f)), string.Empty, 44f, UiFactory.Ink, TextAlignment.MiddleLeft);
-        UiFactory.Label(UiFactory.Rect("TopName", layout.Transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(330f, 90f)), string.Empty, 40f, UiFactory.Ink, TextAlignment.MiddleRight);
+        var layout = UiFactory.Stretch(LeaderboardChildNames.Layout, row.Transform);
+        UiFactory.Label(UiFactory.Rect(LeaderboardChildNames.Label, layout.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(330f, 90f)), string.Empty, 44f, UiFactory.Ink, TextAlignment.MiddleLeft);
+        UiFactory.Label(UiFactory.Rect(LeaderboardChildNames.TopName, layout.Transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(330f, 90f)), string.Empty, 40f, UiFactory.Ink, TextAlignment.MiddleRight);
 
-        var loading = Note(panel, "Loading", LoadingText);
-        var error = Note(panel, "Error", ErrorText);
-        var signedOut = Note(panel, "Signed Out", SignedOutText);
+        var loading = Note(panel, LoadingName, LoadingText);
+        var error = Note(panel, ErrorName, ErrorText);
+        var signedOut = Note(panel, SignedOutName, SignedOutText);
 
         var manager = panel.SceneObject.AddComponent<LeaderboardManager>(m =>
         {
@@ -83,7 +89,7 @@ internal sealed class LeaderboardScreen
         var header = UiFactory.Rect("Header", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(820f, 60f));
         UiFactory.Label(UiFactory.Rect("Rank", header.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(100f, 60f)), "#", 32f, UiFactory.Ink, TextAlignment.MiddleLeft);
         UiFactory.Label(UiFactory.Rect("Player", header.Transform, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(400f, 60f)), "Player", 32f, UiFactory.Ink, TextAlignment.MiddleLeft);
-        UiFactory.Label(UiFactory.Rect("Unit", header.Transform, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(280f, 60f)), string.Empty, 32f, UiFactory.Ink, TextAlignment.MiddleRight);
+        UiFactory.Label(UiFactory.Rect(LeaderboardChildNames.Unit, header.Transform, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(280f, 60f)), string.Empty, 32f, UiFactory.Ink, TextAlignment.MiddleRight);
 
         var rows = UiFactory.Rect("Rows", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(820f, 620f));
         rows.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
@@ -92,9 +98,9 @@ internal sealed class LeaderboardScreen
             g.ChildAlignment = ChildAlignment.UpperCenter;
         });
         var row = UiFactory.Rect("Player Row", rows.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(820f, 60f));
-        var number = UiFactory.Rect("Number", row.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(100f, 60f));
-        UiFactory.Label(UiFactory.Stretch("Value", number.Transform), string.Empty, 34f, UiFactory.Ink, TextAlignment.MiddleLeft);
-        var nameAndValue = UiFactory.Rect("Name and Value", row.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(700f, 60f));
+        var number = UiFactory.Rect(LeaderboardChildNames.Number, row.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(100f, 60f));
+        UiFactory.Label(UiFactory.Stretch(LeaderboardChildNames.Value, number.Transform), string.Empty, 34f, UiFactory.Ink, TextAlignment.MiddleLeft);
+        var nameAndValue = UiFactory.Rect(LeaderboardChildNames.NameAndValue, row.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(700f, 60f));
         var name = UiFactory.Label(UiFactory.Rect("Label", nameAndValue.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(420f, 60f)), string.Empty, 34f, UiFactory.Ink, TextAlignment.MiddleLeft);
         var value = UiFactory.Label(UiFactory.Rect("Value", nameAndValue.Transform, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(270f, 60f)), string.Empty, 34f, UiFactory.Ink, TextAlignment.MiddleRight);
         nameAndValue.SceneObject.AddComponent<LabelValue>(l =>

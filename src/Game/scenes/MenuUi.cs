@@ -12,6 +12,17 @@ internal sealed class MenuUi
 {
     public const string GameTitle = "Endless Highway";
 
+    /// <summary>The names of the menu's buttons and windows, which its tests look up.</summary>
+    public const string PlayButtonName = "Play Button";
+    public const string LeaderboardButtonName = "Leaderboard Button";
+    public const string SettingsButtonName = "Settings Button";
+    public const string QuitButtonName = "Quit Button";
+    public const string LeaderboardWindowName = "Leaderboard Window";
+    public const string LeaderboardCloseButtonName = "Close Button";
+    public const string QuitWindowName = "Quit Window";
+    public const string QuitYesButtonName = "Yes Button";
+    public const string QuitNoButtonName = "No Button";
+
     public required Button PlayButton { get; init; }
 
     public required Button LeaderboardButton { get; init; }
@@ -47,22 +58,22 @@ internal sealed class MenuUi
 
         // The buttons stand left of centre, so the car rolling along the road shows beside them.
         var column = UiFactory.Rect("Menu Buttons", root, new Vector2(0.5f, 0.5f), new Vector2(-540f, -110f), new Vector2(520f, 560f)).Transform;
-        var play = UiFactory.Button("Play Button", column, new Vector2(0f, 195f), new Vector2(520f, 120f), "Play", GameSpriteNames.IconPlay);
-        var leaderboard = UiFactory.Button("Leaderboard Button", column, new Vector2(0f, 55f), new Vector2(520f, 110f), "Leaderboard", GameSpriteNames.IconLeaderboard);
-        var settings = UiFactory.Button("Settings Button", column, new Vector2(0f, -75f), new Vector2(520f, 110f), "Settings", GameSpriteNames.IconSettings);
-        var quit = UiFactory.Button("Quit Button", column, new Vector2(0f, -205f), new Vector2(520f, 110f), "Quit", GameSpriteNames.IconClose);
+        var play = UiFactory.Button(PlayButtonName, column, new Vector2(0f, 195f), new Vector2(520f, 120f), "Play", GameSpriteNames.IconPlay);
+        var leaderboard = UiFactory.Button(LeaderboardButtonName, column, new Vector2(0f, 55f), new Vector2(520f, 110f), "Leaderboard", GameSpriteNames.IconLeaderboard);
+        var settings = UiFactory.Button(SettingsButtonName, column, new Vector2(0f, -75f), new Vector2(520f, 110f), "Settings", GameSpriteNames.IconSettings);
+        var quit = UiFactory.Button(QuitButtonName, column, new Vector2(0f, -205f), new Vector2(520f, 110f), "Quit", GameSpriteNames.IconClose);
 
-        var (board, boardPanel) = GameUi.BuildWindow("Leaderboard Window", root, dim: true, fullScreen: false);
+        var (board, boardPanel) = GameUi.BuildWindow(LeaderboardWindowName, root, dim: true, fullScreen: false);
         GameUi.Title(boardPanel, "Leaderboard");
         var leaderboardScreen = LeaderboardScreen.Build(boardPanel, root);
-        var close = UiFactory.Button("Close Button", boardPanel, new Vector2(0f, -200f), new Vector2(460f, 110f), "Close", GameSpriteNames.IconClose);
+        var close = UiFactory.Button(LeaderboardCloseButtonName, boardPanel, new Vector2(0f, -200f), new Vector2(460f, 110f), "Close", GameSpriteNames.IconClose);
 
-        var (quitWindow, quitPanel) = GameUi.BuildWindow("Quit Window", root, dim: true, fullScreen: false);
+        var (quitWindow, quitPanel) = GameUi.BuildWindow(QuitWindowName, root, dim: true, fullScreen: false);
         GameUi.Title(quitPanel, "Quit");
         var questionRect = UiFactory.Rect("Question", quitPanel, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(720f, 200f));
         var questionText = UiFactory.Label(questionRect, string.Empty, 56f, UiFactory.Ink);
-        var yes = UiFactory.Button("Yes Button", quitPanel, new Vector2(-185f, -200f), new Vector2(340f, 110f), "Yes");
-        var no = UiFactory.Button("No Button", quitPanel, new Vector2(185f, -200f), new Vector2(340f, 110f), "No");
+        var yes = UiFactory.Button(QuitYesButtonName, quitPanel, new Vector2(-185f, -200f), new Vector2(340f, 110f), "Yes");
+        var no = UiFactory.Button(QuitNoButtonName, quitPanel, new Vector2(185f, -200f), new Vector2(340f, 110f), "No");
         var question = quitWindow.SceneObject.AddComponent<ConfirmationBehaviour>(c =>
         {
             c.Assign(questionText, quitWindow);

@@ -21,6 +21,12 @@ internal sealed class RunControls
     public const string WheelPath = "<Gamepad>/leftStick/x";
     public const string BrakePath = "<Gamepad>/leftTrigger";
 
+    /// <summary>The names of the controls' parts, which their tests look up.</summary>
+    public const string RootName = "Controls";
+    public const string OnScreenName = "On-Screen Controls";
+    public const string KeyboardHintsName = "Keyboard Hints";
+    public const string GamepadHintsName = "Gamepad Hints";
+
     private static readonly Color Face = new(0.95f, 0.96f, 0.98f, 0.8f);
     private static readonly Color Pressed = new(0.8f, 0.8f, 0.8f, 1f);
 
@@ -42,12 +48,12 @@ internal sealed class RunControls
 
     public static RunControls Build(Transform canvas, InputActionAsset? carActions, InputActionAsset? pauseActions)
     {
-        var root = UiFactory.Stretch("Controls", canvas).SceneObject;
-        var onScreen = UiFactory.Stretch("On-Screen Controls", root.Transform).SceneObject;
+        var root = UiFactory.Stretch(RootName, canvas).SceneObject;
+        var onScreen = UiFactory.Stretch(OnScreenName, root.Transform).SceneObject;
         var wheel = BuildWheel(onScreen.Transform);
         var brake = BuildBrake(onScreen.Transform);
-        var keyboard = BuildHints("Keyboard Hints", root.Transform, ControlSchemes.Keyboard, carActions, pauseActions);
-        var gamepad = BuildHints("Gamepad Hints", root.Transform, ControlSchemes.Gamepad, carActions, pauseActions);
+        var keyboard = BuildHints(KeyboardHintsName, root.Transform, ControlSchemes.Keyboard, carActions, pauseActions);
+        var gamepad = BuildHints(GamepadHintsName, root.Transform, ControlSchemes.Gamepad, carActions, pauseActions);
 
         // The player input sits outside the controls, so it follows the devices while the car's controller is off.
         var input = new SceneObject("Player Input");

@@ -15,6 +15,24 @@ internal sealed class SettingsScreen
 {
     public const string WindowName = "Settings Window";
 
+    /// <summary>The names of the screen's controls, which its tests look up.</summary>
+    public const string CloseButtonName = "Close Button";
+    public const string FrameRateName = "Frame Rate";
+    public const string VSyncName = "VSync";
+    public const string MasterVolumeName = "Master Volume";
+    public const string MusicVolumeName = "Music Volume";
+    public const string EffectVolumeName = "Effect Volume";
+    public const string InterfaceVolumeName = "Interface Volume";
+    public const string BloomName = "Bloom";
+    public const string DepthOfFieldName = "Depth Of Field";
+    public const string VignetteName = "Vignette";
+    public const string ColorName = "Color";
+    public const string ContrastName = "Contrast";
+    public const string SaturationName = "Saturation";
+
+    /// <summary>A slider's value text beside its caption, in the slider's row.</summary>
+    public const string ReadoutName = "Readout";
+
     private const float RowWidth = 680f;
     private const float RowHeight = 96f;
     private const float ColumnOffset = 380f;
@@ -33,25 +51,25 @@ internal sealed class SettingsScreen
         var (window, panel) = GameUi.BuildWindow(WindowName, root, dim: true, fullScreen: false, PanelSize);
         var title = UiFactory.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1200f, 110f));
         UiFactory.Label(title, "<b>Settings</b>", 84f, UiFactory.Ink);
-        var close = UiFactory.IconButton("Close Button", panel, new Vector2(1f, 1f), new Vector2(-30f, -30f), 96f, GameSpriteNames.IconClose);
+        var close = UiFactory.IconButton(CloseButtonName, panel, new Vector2(1f, 1f), new Vector2(-30f, -30f), 96f, GameSpriteNames.IconClose);
         close.onClick.Bind(window, static w => w.open = false);
 
         var left = Column(panel, "Display and Sound", -ColumnOffset, "Display & sound");
         var right = Column(panel, "Picture", ColumnOffset, "Picture");
 
-        var framerates = KitControls.Dropdown("Frame Rate", Row(left, 0, "Frame rate"), ControlAnchor, new Vector2(-10f, 0f), new Vector2(240f, 70f));
-        var vsync = KitControls.Switch("VSync", Row(left, 1, "Vertical sync"), ControlAnchor, new Vector2(-10f, 0f));
-        var master = VolumeSlider("Master Volume", Row(left, 2, "Master"));
-        var music = VolumeSlider("Music Volume", Row(left, 3, "Music"));
-        var effect = VolumeSlider("Effect Volume", Row(left, 4, "Effects"));
-        var ui = VolumeSlider("Interface Volume", Row(left, 5, "Interface"));
+        var framerates = KitControls.Dropdown(FrameRateName, Row(left, 0, "Frame rate"), ControlAnchor, new Vector2(-10f, 0f), new Vector2(240f, 70f));
+        var vsync = KitControls.Switch(VSyncName, Row(left, 1, "Vertical sync"), ControlAnchor, new Vector2(-10f, 0f));
+        var master = VolumeSlider(MasterVolumeName, Row(left, 2, "Master"));
+        var music = VolumeSlider(MusicVolumeName, Row(left, 3, "Music"));
+        var effect = VolumeSlider(EffectVolumeName, Row(left, 4, "Effects"));
+        var ui = VolumeSlider(InterfaceVolumeName, Row(left, 5, "Interface"));
 
-        var bloom = KitControls.Switch("Bloom", Row(right, 0, "Bloom"), ControlAnchor, new Vector2(-10f, 0f));
-        var dof = KitControls.Switch("Depth Of Field", Row(right, 1, "Depth of field"), ControlAnchor, new Vector2(-10f, 0f));
-        var vignette = KitControls.Switch("Vignette", Row(right, 2, "Vignette"), ControlAnchor, new Vector2(-10f, 0f));
-        var color = KitControls.Switch("Color", Row(right, 3, "Colour"), ControlAnchor, new Vector2(-10f, 0f));
-        var contrast = ColorSlider("Contrast", Row(right, 4, "Contrast"));
-        var saturation = ColorSlider("Saturation", Row(right, 5, "Saturation"));
+        var bloom = KitControls.Switch(BloomName, Row(right, 0, "Bloom"), ControlAnchor, new Vector2(-10f, 0f));
+        var dof = KitControls.Switch(DepthOfFieldName, Row(right, 1, "Depth of field"), ControlAnchor, new Vector2(-10f, 0f));
+        var vignette = KitControls.Switch(VignetteName, Row(right, 2, "Vignette"), ControlAnchor, new Vector2(-10f, 0f));
+        var color = KitControls.Switch(ColorName, Row(right, 3, "Colour"), ControlAnchor, new Vector2(-10f, 0f));
+        var contrast = ColorSlider(ContrastName, Row(right, 4, "Contrast"));
+        var saturation = ColorSlider(SaturationName, Row(right, 5, "Saturation"));
 
         var behaviour = window.SceneObject.AddComponent<SettingsWindow>(s =>
             s.Assign(framerates, vsync, master, music, effect, ui, bloom, dof, vignette, color, contrast, saturation));
@@ -68,10 +86,13 @@ internal sealed class SettingsScreen
         return column.Transform;
     }
 
+    /// <summary>The name of the row that shows <paramref name="caption"/>.</summary>
+    public static string RowName(string caption) => caption + " Row";
+
     /// <summary>Row <paramref name="index"/> of a column: the caption on the left; the control goes on the right.</summary>
     private static Transform Row(Transform column, int index, string caption)
     {
-        var row = UiFactory.Rect(caption + " Row", column, new Vector2(0.5f, 1f), new Vector2(0f, -80f - (index * (RowHeight + 12f))), new Vector2(RowWidth, RowHeight));
+        var row = UiFactory.Rect(RowName(caption), column, new Vector2(0.5f, 1f), new Vector2(0f, -80f - (index * (RowHeight + 12f))), new Vector2(RowWidth, RowHeight));
         var label = UiFactory.Rect("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(220f, RowHeight));
         UiFactory.Label(label, caption, 38f, UiFactory.Ink, TextAlignment.MiddleLeft);
         return row.Transform;
@@ -85,7 +106,7 @@ internal sealed class SettingsScreen
 
     private static Slider WithReadout(string name, Transform row, float min, float max, string format)
     {
-        var readoutRect = UiFactory.Rect("Readout", row, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(96f, RowHeight));
+        var readoutRect = UiFactory.Rect(ReadoutName, row, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(96f, RowHeight));
         var readout = UiFactory.Label(readoutRect, string.Empty, 30f, UiFactory.Ink, TextAlignment.MiddleRight);
         return KitControls.Slider(name, row, ControlAnchor, new Vector2(-10f, 0f), SliderSize, min, max, format, readout);
     }

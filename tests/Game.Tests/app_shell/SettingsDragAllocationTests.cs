@@ -14,7 +14,7 @@ public sealed class SettingsDragAllocationTests
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
         launch.WaitForFiles();
-        var music = SettingsLaunch.Control<Slider>(launch.OpenScreen(), "Music Volume");
+        var music = SettingsLaunch.Control<Slider>(launch.OpenScreen(), Game.Scenes.SettingsScreen.MusicVolumeName);
 
         // One pass over the range first, so every value's text exists.
         for (var step = 0; step <= 200; step++)

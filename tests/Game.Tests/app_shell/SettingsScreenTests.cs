@@ -30,26 +30,26 @@ public sealed class SettingsScreenTests
         var screen = launch.OpenScreen();
 
         Assert.True(screen.Behaviour.IsBound);
-        var dropdown = SettingsLaunch.Control<Dropdown>(screen, "Frame Rate");
+        var dropdown = SettingsLaunch.Control<Dropdown>(screen, SettingsScreen.FrameRateName);
         Assert.Equal(["Infinite", "30", "60", "75", "90", "100", "120", "144"], dropdown.Options);
         Assert.Equal(2, dropdown.Value);
-        Assert.True(SettingsLaunch.Control<Toggle>(screen, "VSync").value);
-        Assert.True(SettingsLaunch.Control<Toggle>(screen, "Bloom").value);
-        Assert.False(SettingsLaunch.Control<Toggle>(screen, "Vignette").value);
-        Assert.Equal(0.25f, SettingsLaunch.Control<Slider>(screen, "Music Volume").Value);
-        Assert.Equal(1f, SettingsLaunch.Control<Slider>(screen, "Master Volume").Value);
-        Assert.Equal(30f, SettingsLaunch.Control<Slider>(screen, "Contrast").Value);
+        Assert.True(SettingsLaunch.Control<Toggle>(screen, SettingsScreen.VSyncName).value);
+        Assert.True(SettingsLaunch.Control<Toggle>(screen, SettingsScreen.BloomName).value);
+        Assert.False(SettingsLaunch.Control<Toggle>(screen, SettingsScreen.VignetteName).value);
+        Assert.Equal(0.25f, SettingsLaunch.Control<Slider>(screen, SettingsScreen.MusicVolumeName).Value);
+        Assert.Equal(1f, SettingsLaunch.Control<Slider>(screen, SettingsScreen.MasterVolumeName).Value);
+        Assert.Equal(30f, SettingsLaunch.Control<Slider>(screen, SettingsScreen.ContrastName).Value);
         Assert.False(SettingsManager.SavePending);
         Assert.Equal(Stored, File.ReadAllText(launch.FilePath));
-        Assert.Equal("25%", FindText(screen, "Music Row", "Readout").Content);
+        Assert.Equal("25%", FindText(screen, SettingsScreen.RowName("Music"), SettingsScreen.ReadoutName).Content);
     }
 
     [Theory]
-    [InlineData("VSync")]
-    [InlineData("Bloom")]
-    [InlineData("Depth Of Field")]
-    [InlineData("Vignette")]
-    [InlineData("Color")]
+    [InlineData(SettingsScreen.VSyncName)]
+    [InlineData(SettingsScreen.BloomName)]
+    [InlineData(SettingsScreen.DepthOfFieldName)]
+    [InlineData(SettingsScreen.VignetteName)]
+    [InlineData(SettingsScreen.ColorName)]
     public void Flipping_a_switch_saves_volumes_outside_0_to_1_as_they_were_stored(string toggle)
     {
         using var culture = new PinnedCulture(System.Globalization.CultureInfo.GetCultureInfo("en-US"));
@@ -85,8 +85,8 @@ public sealed class SettingsScreenTests
         launch.WaitUntilReady();
         var screen = launch.OpenScreen();
 
-        SettingsLaunch.Control<Slider>(screen, "Contrast").Value = slider;
-        SettingsLaunch.Control<Slider>(screen, "Saturation").Value = slider;
+        SettingsLaunch.Control<Slider>(screen, SettingsScreen.ContrastName).Value = slider;
+        SettingsLaunch.Control<Slider>(screen, SettingsScreen.SaturationName).Value = slider;
 
         Assert.Equal(stored, Settings.ColorAdjustment.Contrast);
         Assert.Equal(stored, Settings.ColorAdjustment.Saturation);
@@ -100,17 +100,17 @@ public sealed class SettingsScreenTests
         using var launch = new SettingsLaunch(folder.Path);
         launch.WaitUntilReady();
         var screen = launch.OpenScreen();
-        SettingsLaunch.Control<Toggle>(screen, "VSync").value = true;
+        SettingsLaunch.Control<Toggle>(screen, SettingsScreen.VSyncName).value = true;
 
-        SettingsLaunch.Control<Toggle>(screen, "Bloom").value = true;
-        SettingsLaunch.Control<Slider>(screen, "Effect Volume").Value = 0.5f;
-        SettingsLaunch.Control<Dropdown>(screen, "Frame Rate").Value = 7;
+        SettingsLaunch.Control<Toggle>(screen, SettingsScreen.BloomName).value = true;
+        SettingsLaunch.Control<Slider>(screen, SettingsScreen.EffectVolumeName).Value = 0.5f;
+        SettingsLaunch.Control<Dropdown>(screen, SettingsScreen.FrameRateName).Value = 7;
 
         Assert.True(launch.Profile.Get<Bloom>()!.active);
         Assert.Equal(-6.02f, launch.MixerLevel(Engine.Audio.MixerParameterNames.EffectVolume), 2);
         Assert.Equal(144, App.TargetFrameRate);
         Assert.Equal(0, App.VSyncCount);
-        Assert.True(SettingsLaunch.Control<Toggle>(screen, "VSync").value);
+        Assert.True(SettingsLaunch.Control<Toggle>(screen, SettingsScreen.VSyncName).value);
         Assert.Equal(1, Settings.Display.VSync);
 
         var text = launch.TextAfterTheSave();
@@ -132,8 +132,8 @@ public sealed class SettingsScreenTests
         files.Release();
         launch.WaitUntilReady();
         Assert.True(screen.Behaviour.IsBound);
-        Assert.Equal(0.25f, SettingsLaunch.Control<Slider>(screen, "Music Volume").Value);
-        Assert.True(SettingsLaunch.Control<Toggle>(screen, "Bloom").value);
+        Assert.Equal(0.25f, SettingsLaunch.Control<Slider>(screen, SettingsScreen.MusicVolumeName).Value);
+        Assert.True(SettingsLaunch.Control<Toggle>(screen, SettingsScreen.BloomName).value);
         Assert.False(SettingsManager.SavePending);
         Assert.Equal(0, SettingsManager.onInitialized.ListenerCount);
     }

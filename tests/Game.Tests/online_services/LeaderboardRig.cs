@@ -36,17 +36,20 @@ internal sealed class LeaderboardRig : IDisposable
 
     public int Errors { get; private set; }
 
-    public bool LoadingShown => Note("Loading");
+    public bool LoadingShown => Note(LeaderboardScreen.LoadingName);
 
-    public bool ErrorShown => Note("Error");
+    public bool ErrorShown => Note(LeaderboardScreen.ErrorName);
 
-    public bool SignedOutShown => Note("Signed Out");
+    public bool SignedOutShown => Note(LeaderboardScreen.SignedOutName);
+
+    // The rows are read at the template paths the screen's components document ("Layout/Label",
+    // "Name and Value", "Number/Value"), written out here so that a renamed path fails.
 
     /// <summary>The summary rows on screen (clones of the template), in order.</summary>
     public List<(string Label, string TopName, Zandrel.UITemplate.Button Button)> Rows()
     {
         var rows = new List<(string, string, Zandrel.UITemplate.Button)>();
-        var boards = ScreenPanel.Transform.Find("Boards")!;
+        var boards = ScreenPanel.Transform.Find(LeaderboardScreen.BoardsName)!;
         foreach (var child in boards.Children)
         {
             if (!child.SceneObject.ActiveSelf || child.SceneObject.IsPendingDestroy)

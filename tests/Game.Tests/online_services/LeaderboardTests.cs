@@ -8,8 +8,8 @@ namespace Game.Tests.online_services;
 
 public sealed class LeaderboardTests : IDisposable
 {
-    private const string Distance = GameTuning.DistanceBoard;
-    private const string Destruction = GameTuning.DestructionBoard;
+    private static readonly string Distance = Boards.Distance.Id;
+    private static readonly string Destruction = Boards.Destruction.Id;
 
     private readonly LeaderboardRig _rig = new();
 

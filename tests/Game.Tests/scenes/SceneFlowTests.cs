@@ -74,8 +74,8 @@ public sealed class SceneFlowTests : IDisposable
         game.StepSeconds(1);
 
         Assert.Same(Assets.Load<AudioClip>(SoundNames.MenuMusic), SceneManager.playingMusic?.Clip);
-        Assert.True(Button("Settings Button").SceneObject.ActiveInHierarchy);
-        Assert.True(Button("Play Button").SceneObject.ActiveInHierarchy);
+        Assert.True(Button(MenuUi.SettingsButtonName).SceneObject.ActiveInHierarchy);
+        Assert.True(Button(MenuUi.PlayButtonName).SceneObject.ActiveInHierarchy);
         Assert.Empty(game.Messages(LogLevel.Error));
         Assert.Empty(game.Messages(LogLevel.Warning));
     }
@@ -120,7 +120,7 @@ public sealed class SceneFlowTests : IDisposable
     {
         using var game = Launch(autoplay: false);
         ToMenu(game);
-        Button("Play Button").onClick.Invoke();
+        Button(MenuUi.PlayButtonName).onClick.Invoke();
         Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Run && SceneManager.loadingProcess is null, 120));
         game.StepSeconds(1);
         Assert.Null(SceneManager.playingMusic);
@@ -130,7 +130,7 @@ public sealed class SceneFlowTests : IDisposable
         SceneObject.FindComponent<PauseControl>()!.SetPaused(true);
         game.StepSeconds(0.5);
         Assert.Equal(0f, Clock.TimeScale);
-        Button("Menu Button", activeOnly: true).onClick.Invoke();
+        Button(GameUi.MenuButtonName, activeOnly: true).onClick.Invoke();
         Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Menu && SceneManager.loadingProcess is null, 120));
 
         Assert.Equal(1f, Clock.TimeScale);
@@ -143,19 +143,19 @@ public sealed class SceneFlowTests : IDisposable
     {
         using var game = Launch(autoplay: false);
         ToMenu(game);
-        var window = WindowNamed("Quit Window");
+        var window = WindowNamed(MenuUi.QuitWindowName);
 
-        Button("Quit Button").onClick.Invoke();
+        Button(MenuUi.QuitButtonName).onClick.Invoke();
         game.StepSeconds(0.5);
         Assert.True(window.SceneObject.ActiveSelf);
-        Button("No Button").onClick.Invoke();
+        Button(MenuUi.QuitNoButtonName).onClick.Invoke();
         game.StepSeconds(0.5);
         Assert.False(window.SceneObject.ActiveSelf);
         Assert.False(App.IsQuitting);
 
-        Button("Quit Button").onClick.Invoke();
+        Button(MenuUi.QuitButtonName).onClick.Invoke();
         game.StepSeconds(0.5);
-        Button("Yes Button").onClick.Invoke();
+        Button(MenuUi.QuitYesButtonName).onClick.Invoke();
         game.StepSeconds(0.5);
         Assert.True(App.IsQuitting);
     }
@@ -167,7 +167,7 @@ public sealed class SceneFlowTests : IDisposable
         ToMenu(game);
         var window = WindowNamed(SettingsScreen.WindowName);
 
-        Button("Settings Button").onClick.Invoke();
+        Button(MenuUi.SettingsButtonName).onClick.Invoke();
         game.StepSeconds(0.5);
         Assert.True(window.SceneObject.ActiveSelf);
         window.open = false;
@@ -183,13 +183,13 @@ public sealed class SceneFlowTests : IDisposable
     {
         using var game = Launch(autoplay: false);
         ToMenu(game);
-        var window = WindowNamed("Leaderboard Window").SceneObject;
+        var window = WindowNamed(MenuUi.LeaderboardWindowName).SceneObject;
 
-        Button("Leaderboard Button").onClick.Invoke();
+        Button(MenuUi.LeaderboardButtonName).onClick.Invoke();
         game.StepSeconds(0.5);
         Assert.True(window.ActiveSelf);
         Assert.Equal(2, window.GetComponentsInChildren<Text>().Count(t => t.Content == "No Data"));
-        Button("Close Button").onClick.Invoke();
+        Button(MenuUi.LeaderboardCloseButtonName).onClick.Invoke();
         game.StepSeconds(0.5);
 
         Assert.False(window.ActiveSelf);
@@ -201,10 +201,10 @@ public sealed class SceneFlowTests : IDisposable
     {
         using var game = Launch(autoplay: false);
         ToMenu(game);
-        Button("Leaderboard Button").onClick.Invoke();
+        Button(MenuUi.LeaderboardButtonName).onClick.Invoke();
         game.StepSeconds(0.5);
         var plain = PlainButtons();
-        Button("Play Button").onClick.Invoke();
+        Button(MenuUi.PlayButtonName).onClick.Invoke();
         Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Run && SceneManager.loadingProcess is null, 120));
         game.StepSeconds(1);
         plain.AddRange(PlainButtons());

@@ -38,8 +38,8 @@ public sealed class MainManager : Component
     public GameEvent onStart = new();
 
     /// <summary>The leaderboard identifiers, configuration values of the scene.</summary>
-    public string distanceBoardId = "distance";
-    public string destructionBoardId = "destruction";
+    public string distanceBoardId = Boards.Distance.Id;
+    public string destructionBoardId = Boards.Destruction.Id;
 
     public float distanceSpend;
     public int destructable;
@@ -101,35 +101,35 @@ public sealed class MainManager : Component
 
         if (score_current is not null)
         {
-            score_current.value = distanceSpend.ToString("0.000", CultureInfo.CurrentCulture) + " km";
+            score_current.value = distanceSpend.ToString(DistanceBoard.KilometreFormat, CultureInfo.CurrentCulture) + " km";
         }
 
         var save = SaveSystem.instance!;
-        var best = ReadBest(save, "score_highest", 0.0f, out var bestUnusable);
-        var bestDestroyed = ReadBest(save, "destructable_highest", 0, out var bestDestroyedUnusable);
+        var best = ReadBest(save, PlayerSaveKeys.BestDistance, 0.0f, out var bestUnusable);
+        var bestDestroyed = ReadBest(save, PlayerSaveKeys.BestDestroyed, 0, out var bestDestroyedUnusable);
         if (bestUnusable || distanceSpend > best)
         {
-            save.From("player").Set("score_highest", distanceSpend);
+            save.From(PlayerSaveKeys.Entry).Set(PlayerSaveKeys.BestDistance, distanceSpend);
             best = distanceSpend;
         }
 
         if (bestDestroyedUnusable || destructable > bestDestroyed)
         {
-            save.From("player").Set("destructable_highest", destructable);
+            save.From(PlayerSaveKeys.Entry).Set(PlayerSaveKeys.BestDestroyed, destructable);
             bestDestroyed = destructable;
         }
 
         if (GameInitializer.isAuteticated)
         {
             var services = GameServicesSdk.Instance;
-            services.ReportScore((long)(best * 1000f), distanceBoardId, success =>
+            services.ReportScore(Boards.Distance.Encode(best), distanceBoardId, success =>
             {
                 if (success)
                 {
                     Log.Info("Report Score");
                 }
             });
-            services.ReportScore(bestDestroyed, destructionBoardId, success =>
+            services.ReportScore(Boards.Destruction.Encode(bestDestroyed), destructionBoardId, success =>
             {
                 if (success)
                 {
@@ -140,7 +140,7 @@ public sealed class MainManager : Component
 
         if (score_highest is not null)
         {
-            score_highest.value = best.ToString("0.000", CultureInfo.CurrentCulture) + " Km";
+            score_highest.value = best.ToString(DistanceBoard.KilometreFormat, CultureInfo.CurrentCulture) + " Km";
         }
 
         MainBGM.LowpassEffectBGM(true);
@@ -175,7 +175,7 @@ public sealed class MainManager : Component
         unusable = false;
         try
         {
-            var value = save.From("player").Get(key, zero);
+            var value = save.From(PlayerSaveKeys.Entry).Get(key, zero);
             if (value is not float single || float.IsFinite(single))
             {
                 return value;
@@ -206,7 +206,7 @@ public sealed class MainManager : Component
 
         if (hud_distance is not null)
         {
-            ShowNumber(hud_distance, distanceSpend, "0.000", " km");
+            ShowNumber(hud_distance, distanceSpend, DistanceBoard.KilometreFormat, " km");
         }
     }
 

@@ -31,8 +31,8 @@ public sealed class AutoplayRunTests : IDisposable
     public void While_the_road_cover_fades_its_caption_is_already_gone()
     {
         using var game = new AutoplayLaunch(_folder.Path, new FakeGameServices());
-        var cover = SceneObject.Find("Road Cover")!;
-        var caption = cover.Transform.Find("Caption")!.SceneObject;
+        var cover = SceneObject.Find(GameUi.RoadCoverName)!;
+        var caption = cover.Transform.Find(GameUi.RoadCoverCaptionName)!.SceneObject;
         var group = cover.GetComponent<Engine.UI.CanvasGroup>()!;
         game.Host.Step();
         Assert.True(caption.ActiveInHierarchy, "The caption is gone while the cover is still opaque.");
@@ -168,7 +168,7 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.True(mixer.GetFloat(MainBGM.LowpassParameter, out var muffled));
         Assert.Equal(1000f, muffled);
 
-        SceneObject.Find("Retry Button")!.GetComponent<Zandrel.UITemplate.Button>()!.onClick.Invoke();
+        SceneObject.Find(GameUi.RetryButtonName)!.GetComponent<Zandrel.UITemplate.Button>()!.onClick.Invoke();
         Assert.True(game.Host.StepUntil(() => MainManager.instance is { } m && !ReferenceEquals(m, first) && MainManager.isStarted, 600), "The retry did not start a new run.");
         game.StepSeconds(3);
         Assert.True(mixer.GetFloat(MainBGM.LowpassParameter, out var cutoff));
@@ -197,7 +197,7 @@ public sealed class AutoplayRunTests : IDisposable
         SceneObject.FindComponent<InterstitialPacer>()!.CountGameOver();
         var first = AutoplayLaunch.Manager;
         Assert.True(game.DriveToGameOver(), "The autoplay run did not reach game over.");
-        SceneObject.Find("Retry Button")!.GetComponent<Zandrel.UITemplate.Button>()!.onClick.AddListener(() => Log.Info(RetryMark));
+        SceneObject.Find(GameUi.RetryButtonName)!.GetComponent<Zandrel.UITemplate.Button>()!.onClick.AddListener(() => Log.Info(RetryMark));
         Assert.True(game.Host.StepUntil(() => Sdks.Advertising.LocalAdvertising.FullWindowAdvertUp, 60), "No advert came up after game over.");
         var shownAt = game.Runtime.Clock.UnscaledTime;
         Assert.True(game.Host.StepUntil(() => MainManager.instance is { } m && !ReferenceEquals(m, first), 60 * 30), "Autoplay never retried.");

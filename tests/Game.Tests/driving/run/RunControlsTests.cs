@@ -43,10 +43,10 @@ public sealed class RunControlsTests : IDisposable
     [Fact]
     public void At_the_start_the_key_hints_show_the_keyboard_s_bindings()
     {
-        Assert.True(Part("Keyboard Hints").ActiveSelf);
-        Assert.False(Part("On-Screen Controls").ActiveSelf);
-        Assert.False(Part("Gamepad Hints").ActiveSelf);
-        Assert.Equal("AD steer   \u2022   S brake   \u2022   Escape pause", HintText("Keyboard Hints"));
+        Assert.True(Part(RunControls.KeyboardHintsName).ActiveSelf);
+        Assert.False(Part(RunControls.OnScreenName).ActiveSelf);
+        Assert.False(Part(RunControls.GamepadHintsName).ActiveSelf);
+        Assert.Equal("AD steer   \u2022   S brake   \u2022   Escape pause", HintText(RunControls.KeyboardHintsName));
     }
 
     [Fact]
@@ -54,8 +54,8 @@ public sealed class RunControlsTests : IDisposable
     {
         StartRun();
         Mouse(WheelRest, down: false);
-        Assert.True(Part("On-Screen Controls").ActiveSelf);
-        Assert.False(Part("Keyboard Hints").ActiveSelf);
+        Assert.True(Part(RunControls.OnScreenName).ActiveSelf);
+        Assert.False(Part(RunControls.KeyboardHintsName).ActiveSelf);
 
         var startX = _car.Transform.LocalPosition.X;
         Mouse(WheelRest, down: true);
@@ -80,8 +80,8 @@ public sealed class RunControlsTests : IDisposable
         keyboard[Key.Space].Write(0f);
         _game.Host.Step();
 
-        Assert.False(Part("On-Screen Controls").ActiveSelf);
-        Assert.True(Part("Keyboard Hints").ActiveSelf);
+        Assert.False(Part(RunControls.OnScreenName).ActiveSelf);
+        Assert.True(Part(RunControls.KeyboardHintsName).ActiveSelf);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class RunControlsTests : IDisposable
 
         Assert.Equal(["cancelled 0"], move);
         Assert.False(_car.isBreaking);
-        Assert.False(Part("Controls").ActiveSelf);
+        Assert.False(Part(RunControls.RootName).ActiveSelf);
     }
 
     [Theory]
@@ -145,8 +145,8 @@ public sealed class RunControlsTests : IDisposable
         pad.LeftStick.X.Write(0.5f);
         _game.Host.Step();
         Assert.False(Cursor.Visible);
-        Assert.True(Part("Gamepad Hints").ActiveSelf);
-        Assert.Equal("Left Stick X steer   \u2022   Left Trigger brake   \u2022   Start pause", HintText("Gamepad Hints"));
+        Assert.True(Part(RunControls.GamepadHintsName).ActiveSelf);
+        Assert.Equal("Left Stick X steer   \u2022   Left Trigger brake   \u2022   Start pause", HintText(RunControls.GamepadHintsName));
 
         pad.Start.Write(1f);
         _game.Host.Step();
@@ -214,7 +214,7 @@ public sealed class RunControlsTests : IDisposable
 
         var cursor = SceneObject.FindComponent<Zandrel.InputSystem.CursorOptions>()!;
         cursor.visible = false;
-        SceneObject.Find("Quit Button")!.GetComponent<Zandrel.UITemplate.Button>()!.onClick.Invoke();
+        SceneObject.Find(MenuUi.QuitButtonName)!.GetComponent<Zandrel.UITemplate.Button>()!.onClick.Invoke();
         menu.Host.Step();
 
         Assert.True(Cursor.Visible);
