@@ -56,13 +56,87 @@ internal static partial class DisplayProbe
     [LibraryImport(X11Library)]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
+    [LibraryImport(X11Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XInternAtom(IntPtr display, string name, int onlyIfExists);
+
+    [LibraryImport(X11Library)]
+    private static partial IntPtr XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport(X11Library)]
+    private static partial int XGetWindowProperty(
+        IntPtr display,
+        IntPtr window,
+        IntPtr property,
+        nint offset,
+        nint length,
+        int delete,
+        IntPtr requestedType,
+        out IntPtr actualType,
+        out int actualFormat,
+        out nuint items,
+        out nuint bytesAfter,
+        out IntPtr data);
+
+    [LibraryImport(X11Library)]
+    private static partial int XFree(IntPtr data);
+
     [LibraryImport(X11Library)]
     internal static partial int XCloseDisplay(IntPtr display);
 
     /// <summary>The probe's open connection; closing it lets the server go idle.</summary>
     internal sealed class DisplayHold(IntPtr display) : IDisposable
     {
+        // Atom and property type numbers of the X protocol: XA_CARDINAL is 6, Success is 0.
+        private const int CardinalType = 6;
+        private const int Success = 0;
+
         private IntPtr _display = display;
+
+        /// <summary>
+        /// The desktop's work area on X11, as its window manager publishes it (the screen less its
+        /// panels and docks); null off X11 or where no window manager publishes one.
+        /// </summary>
+        public ScreenArea? WorkArea()
+        {
+            if (_display == IntPtr.Zero)
+            {
+                return null;
+            }
+
+            var atom = XInternAtom(_display, "_NET_WORKAREA", 1);
+            if (atom == IntPtr.Zero)
+            {
+                return null;
+            }
+
+            // The first desktop's x, y, width and height; a property of 32-bit format arrives as C longs.
+            if (XGetWindowProperty(_display, XDefaultRootWindow(_display), atom, 0, 4, 0, CardinalType, out _, out var format, out var items, out _, out var data) != Success)
+            {
+                return null;
+            }
+
+            try
+            {
+                if (data == IntPtr.Zero || format != 32 || items < 4)
+                {
+                    return null;
+                }
+
+                var area = new ScreenArea(
+                    (int)Marshal.ReadIntPtr(data, 0),
+                    (int)Marshal.ReadIntPtr(data, IntPtr.Size),
+                    (int)Marshal.ReadIntPtr(data, 2 * IntPtr.Size),
+                    (int)Marshal.ReadIntPtr(data, 3 * IntPtr.Size));
+                return area.Width > 0 && area.Height > 0 ? area : null;
+            }
+            finally
+            {
+                if (data != IntPtr.Zero)
+                {
+                    _ = XFree(data);
+                }
+            }
+        }
 
         public void Dispose()
         {

@@ -27,7 +27,7 @@ public sealed class RaylibHost : IDisposable
     private bool _open;
     private bool _ended;
     private bool _screenshotFailed;
-    private IDisposable? _displayHold;
+    private DisplayProbe.DisplayHold? _displayHold;
 
     public RaylibHost(RaylibHostOptions? options = null, RuntimeOptions? runtimeOptions = null)
     {
@@ -255,7 +255,34 @@ public sealed class RaylibHost : IDisposable
             return false;
         }
 
+        FitToScreen();
         return true;
+    }
+
+    /// <summary>
+    /// Shrinks a window larger than its monitor's work area to the largest size of the same shape
+    /// that fits, centred there, before the first frame; on a large enough screen nothing changes.
+    /// </summary>
+    private void FitToScreen()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var position = RL.GetMonitorPosition(monitor);
+        var area = new ScreenArea((int)position.X, (int)position.Y, RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        if (_displayHold?.WorkArea() is { } workArea && area.Intersect(workArea) is { Width: > 0, Height: > 0 } inside)
+        {
+            area = inside;
+        }
+
+        var (width, height) = WindowFit.Size(_options.Width, _options.Height, area.Width, area.Height);
+        if (width == _options.Width && height == _options.Height)
+        {
+            return;
+        }
+
+        RL.SetWindowSize(width, height);
+        var (x, y) = WindowFit.Centre(width, height, area);
+        RL.SetWindowPosition(x, y);
+        Log.Info("The window opens at " + width + "x" + height + " to fit the screen's " + area.Width + "x" + area.Height + " work area.");
     }
 
     private void DrawFrame()

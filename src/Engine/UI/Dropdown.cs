@@ -26,8 +26,8 @@ public sealed class Dropdown : Component, IPointerClickHandler
 
     public GameEvent<int> OnValueChanged { get; private set; } = new();
 
-    /// <summary>Colours of the open list: its panel, its rows and the selected row.</summary>
-    public Color ListColor { get; set; } = new(0.16f, 0.18f, 0.22f, 0.98f);
+    /// <summary>Colours of the open list: its panel (opaque, so nothing under the list shows through it), its rows and the selected row.</summary>
+    public Color ListColor { get; set; } = new(0.16f, 0.18f, 0.22f);
 
     public Color ItemTextColor { get; set; } = Color.White;
 

@@ -24,6 +24,7 @@ public sealed class Text : Graphic
     private float _lineSpacing = 1f;
     private bool _autoSize;
     private bool _wrap = true;
+    private bool _ellipsis;
     private bool _richText = true;
     private TextAlignment _alignment = TextAlignment.MiddleCenter;
     private bool _parsed;
@@ -102,6 +103,13 @@ public sealed class Text : Graphic
     {
         get => _wrap;
         set => SetLayoutValue(ref _wrap, value);
+    }
+
+    /// <summary>Cuts a line wider than the rectangle where it would cross the right edge and ends it with '…'; for single-line labels with <see cref="Wrap"/> off.</summary>
+    public bool Ellipsis
+    {
+        get => _ellipsis;
+        set => SetLayoutValue(ref _ellipsis, value);
     }
 
     public TextAlignment Alignment
@@ -203,7 +211,7 @@ public sealed class Text : Graphic
             size = ChooseAutoSize(rect, metrics);
         }
 
-        var result = TextLayout.Layout(_chars, size, rect, _alignment, _wrap, _lineSpacing, metrics, _glyphs, _lineBreaks);
+        var result = TextLayout.Layout(_chars, size, rect, _alignment, _wrap, _ellipsis, _lineSpacing, metrics, _glyphs, _lineBreaks);
         _resolvedFontSize = size;
         _preferredSize = result.Size;
         _layoutRectSize = rect.Size;
@@ -227,7 +235,7 @@ public sealed class Text : Graphic
             return _minFontSize;
         }
 
-        if (!TextLayout.Layout(_chars, low, rect, _alignment, _wrap, _lineSpacing, metrics, null, _lineBreaks).Fits)
+        if (!TextLayout.Layout(_chars, low, rect, _alignment, _wrap, _ellipsis, _lineSpacing, metrics, null, _lineBreaks).Fits)
         {
             return _minFontSize;
         }
@@ -236,7 +244,7 @@ public sealed class Text : Graphic
         while (low < high)
         {
             var mid = (low + high + 1) / 2;
-            if (TextLayout.Layout(_chars, mid, rect, _alignment, _wrap, _lineSpacing, metrics, null, _lineBreaks).Fits)
+            if (TextLayout.Layout(_chars, mid, rect, _alignment, _wrap, _ellipsis, _lineSpacing, metrics, null, _lineBreaks).Fits)
             {
                 low = mid;
             }

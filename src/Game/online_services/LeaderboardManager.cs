@@ -151,7 +151,7 @@ public sealed partial class LeaderboardManager : Component
         if (topName is not null)
         {
             topName.Content = board.fetched is { Scores.Count: > 0 }
-                ? Engine.UI.Typography.RichTextParser.Escape(board.NameOf(0)) + " #1"
+                ? PlayerNameText.Shown(board.NameOf(0)) + " #1"
                 : "No Data";
         }
 

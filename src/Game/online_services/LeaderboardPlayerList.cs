@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Objects;
 using Engine.UI;
-using Engine.UI.Typography;
 using Sdks.GameServices;
 using UI.Element;
 using Zandrel.UITemplate;
@@ -75,7 +74,7 @@ public sealed class LeaderboardPlayerList : Component
         var number = TransformPath.Find<Text>(clone.Transform, LeaderboardChildNames.NumberValuePath);
         if (entry is not null)
         {
-            var shown = RichTextParser.Escape(name);
+            var shown = PlayerNameText.Shown(name);
             entry.label = score.UserId == self ? "<color=green>" + shown + "</color>" : shown;
             // A board the game does not know leaves the template's value text.
             if (Boards.Find(leaderboard.id) is { } board)

@@ -21,6 +21,10 @@ internal sealed class GameUi
     public const string RoadCoverName = "Road Cover";
     public const string RoadCoverCaptionName = "Caption";
 
+    /// <summary>Where a window's title box starts below the top of its panel, in canvas units.</summary>
+    private const float TitleTop = -40f;
+    private const float GameOverTitleTop = -70f;
+
     public required Window Hud { get; init; }
 
     public required Window PauseWindow { get; init; }
@@ -80,12 +84,15 @@ internal sealed class GameUi
         var restart = UiFactory.Button("Restart Button", pausePanel, new Vector2(0f, -125f), new Vector2(460f, 110f), "Restart", GameSpriteNames.IconRetry);
         var pauseMenu = UiFactory.Button(MenuButtonName, pausePanel, new Vector2(0f, -255f), new Vector2(460f, 110f), "Menu", GameSpriteNames.IconHome);
 
+        // The first game over also asks for a review, on a card that covers the middle of the
+        // window: the title and the buttons sit wholly under the card, with none of them peeking
+        // out at its edges, and the panel's top still shows above it.
         var (gameOver, gameOverPanel) = BuildWindow("Game Over Window", root, dim: true, fullScreen: false);
-        Title(gameOverPanel, "Game Over");
+        Title(gameOverPanel, "Game Over", GameOverTitleTop);
         var current = BuildLabelValue(gameOverPanel, "Distance", new Vector2(0f, 40f));
         var highest = BuildLabelValue(gameOverPanel, "Best", new Vector2(0f, -50f));
-        var retry = UiFactory.Button(RetryButtonName, gameOverPanel, new Vector2(-185f, -190f), new Vector2(340f, 110f), "Retry", GameSpriteNames.IconRetry);
-        var gameOverMenu = UiFactory.Button(MenuButtonName, gameOverPanel, new Vector2(185f, -190f), new Vector2(340f, 110f), "Menu", GameSpriteNames.IconHome);
+        var retry = UiFactory.Button(RetryButtonName, gameOverPanel, new Vector2(-185f, -175f), new Vector2(340f, 110f), "Retry", GameSpriteNames.IconRetry);
+        var gameOverMenu = UiFactory.Button(MenuButtonName, gameOverPanel, new Vector2(185f, -175f), new Vector2(340f, 110f), "Menu", GameSpriteNames.IconHome);
 
         var settings = SettingsScreen.Build(root);
         var intro = BuildIntro(root);
@@ -148,9 +155,9 @@ internal sealed class GameUi
         return (window, panel.Transform);
     }
 
-    internal static void Title(Transform panel, string text)
+    internal static void Title(Transform panel, string text, float top = TitleTop)
     {
-        var rect = UiFactory.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 130f));
+        var rect = UiFactory.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(760f, 130f));
         UiFactory.Label(rect, "<b>" + text + "</b>", 96f, UiFactory.Ink);
     }
 

@@ -146,11 +146,7 @@ internal static class KitControls
             i.Color = UiFactory.Ink;
             i.RaycastTarget = false;
         });
-        return rect.SceneObject.AddComponent<Dropdown>(d =>
-        {
-            d.CaptionText = caption;
-            d.ListColor = new Color(0.16f, 0.18f, 0.22f, 0.98f);
-        });
+        return rect.SceneObject.AddComponent<Dropdown>(d => d.CaptionText = caption);
     }
 
     private static RectTransform Centered(string name, Transform parent, Vector2 position, Vector2 size) =>

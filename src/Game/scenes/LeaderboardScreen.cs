@@ -45,7 +45,7 @@ internal sealed class LeaderboardScreen
         UiFactory.KitButton(row, UiFactory.Panel(row, UiFactory.Accent, Engine.UI.Sprites.SpriteNames.Button));
         var layout = UiFactory.Stretch(LeaderboardChildNames.Layout, row.Transform);
         UiFactory.Label(UiFactory.Rect(LeaderboardChildNames.Label, layout.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(330f, 90f)), string.Empty, 44f, UiFactory.Ink, TextAlignment.MiddleLeft);
-        UiFactory.Label(UiFactory.Rect(LeaderboardChildNames.TopName, layout.Transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(330f, 90f)), string.Empty, 40f, UiFactory.Ink, TextAlignment.MiddleRight);
+        OneLine(UiFactory.Label(UiFactory.Rect(LeaderboardChildNames.TopName, layout.Transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(330f, 90f)), string.Empty, 40f, UiFactory.Ink, TextAlignment.MiddleRight));
 
         var loading = Note(panel, LoadingName, LoadingText);
         var error = Note(panel, ErrorName, ErrorText);
@@ -60,6 +60,14 @@ internal sealed class LeaderboardScreen
             m.isNotAutenticated.Bind(signedOut.SceneObject, (o, show) => o.SetActive(show));
         });
         return new LeaderboardScreen { Manager = manager, PlayerList = playerList, CloseListButton = closeList };
+    }
+
+    /// <summary>A player's name stays on one line and is cut to its column with an ellipsis.</summary>
+    private static Text OneLine(Text text)
+    {
+        text.Wrap = false;
+        text.Ellipsis = true;
+        return text;
     }
 
     private static RectTransform Note(Transform panel, string name, string text)
@@ -101,7 +109,7 @@ internal sealed class LeaderboardScreen
         var number = UiFactory.Rect(LeaderboardChildNames.Number, row.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(100f, 60f));
         UiFactory.Label(UiFactory.Stretch(LeaderboardChildNames.Value, number.Transform), string.Empty, 34f, UiFactory.Ink, TextAlignment.MiddleLeft);
         var nameAndValue = UiFactory.Rect(LeaderboardChildNames.NameAndValue, row.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(700f, 60f));
-        var name = UiFactory.Label(UiFactory.Rect("Label", nameAndValue.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(420f, 60f)), string.Empty, 34f, UiFactory.Ink, TextAlignment.MiddleLeft);
+        var name = OneLine(UiFactory.Label(UiFactory.Rect("Label", nameAndValue.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(420f, 60f)), string.Empty, 34f, UiFactory.Ink, TextAlignment.MiddleLeft));
         var value = UiFactory.Label(UiFactory.Rect("Value", nameAndValue.Transform, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(270f, 60f)), string.Empty, 34f, UiFactory.Ink, TextAlignment.MiddleRight);
         nameAndValue.SceneObject.AddComponent<LabelValue>(l =>
         {

@@ -29,6 +29,12 @@ internal static class LoadingOverlay
         UiFactory.Stretch("Cover", root.Transform).SceneObject.AddComponent<Image>(i => i.Color = Backdrop);
         var caption = UiFactory.Rect("Caption", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1200f, 120f));
         UiFactory.Label(caption, "Loading\u2026", 64f, UiFactory.Paper);
+        var captionGroup = caption.SceneObject.AddComponent<CanvasGroup>();
+        caption.SceneObject.AddComponent<OverlayCaption>(c =>
+        {
+            c.cover = group;
+            c.caption = captionGroup;
+        });
 
         var bar = UiFactory.Rect("Progress Bar", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(760f, 28f));
         bar.SceneObject.AddComponent<Image>(i =>

@@ -56,8 +56,9 @@ internal sealed class MenuUi
         var titleRect = UiFactory.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1600f, 220f));
         UiFactory.Label(titleRect, "<b>" + GameTitle + "</b>", 150f, UiFactory.Paper, shadow: true);
 
-        // The buttons stand left of centre, so the car rolling along the road shows beside them.
-        var column = UiFactory.Rect("Menu Buttons", root, new Vector2(0.5f, 0.5f), new Vector2(-540f, -110f), new Vector2(520f, 560f)).Transform;
+        // The buttons stand left of centre, so the car rolling along the road shows beside them, and
+        // inside the settings panel's width, so none peeks out beside it while the screen is open.
+        var column = UiFactory.Rect("Menu Buttons", root, new Vector2(0.5f, 0.5f), new Vector2(-500f, -110f), new Vector2(520f, 560f)).Transform;
         var play = UiFactory.Button(PlayButtonName, column, new Vector2(0f, 195f), new Vector2(520f, 120f), "Play", GameSpriteNames.IconPlay);
         var leaderboard = UiFactory.Button(LeaderboardButtonName, column, new Vector2(0f, 55f), new Vector2(520f, 110f), "Leaderboard", GameSpriteNames.IconLeaderboard);
         var settings = UiFactory.Button(SettingsButtonName, column, new Vector2(0f, -75f), new Vector2(520f, 110f), "Settings", GameSpriteNames.IconSettings);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Desktop.Tests.Support;
 using Engine.Testing;
 
@@ -39,11 +38,11 @@ public sealed class DisplayFailureTests
         }
 
         // This test needs a server of its own, to take it away from under the running game.
-        using var server = PrivateXServer.Start();
+        using var server = VirtualDisplay.Start();
         using var temp = new TempFolder();
         using var game = DesktopProcess.Start(
             ["--data-dir", temp.Path],
-            new Dictionary<string, string?> { ["DISPLAY"] = server.Display, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = server.Name, ["WAYLAND_DISPLAY"] = null });
         Assert.True(game.WaitForOutput("Save System Initialized!", TimeSpan.FromSeconds(60)), "The game did not get going.\n" + game.Output);
 
         server.Stop();
@@ -51,51 +50,5 @@ public sealed class DisplayFailureTests
 
         Assert.True(result.ExitCode == 1, result.ToString());
         Assert.Contains(DisplayLostLine, result.StandardError, StringComparison.Ordinal);
-    }
-
-    /// <summary>An Xvfb server on a display number it chooses itself.</summary>
-    private sealed class PrivateXServer : IDisposable
-    {
-        private readonly Process _process;
-
-        private PrivateXServer(Process process, string display)
-        {
-            _process = process;
-            Display = display;
-        }
-
-        public string Display { get; }
-
-        public static PrivateXServer Start()
-        {
-            // -displayfd 1: the server picks a free display and writes its number to standard output.
-            var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(arg);
-            }
-
-            var process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            var number = process.StandardOutput.ReadLineAsync();
-            Assert.True(number.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Result, out _), "Xvfb did not start.");
-            return new PrivateXServer(process, ":" + number.Result);
-        }
-
-        public void Stop()
-        {
-            if (!_process.HasExited)
-            {
-                _process.Kill();
-                _process.WaitForExit();
-            }
-        }
-
-        public void Dispose()
-        {
-            Stop();
-            _process.Dispose();
-        }
     }
 }

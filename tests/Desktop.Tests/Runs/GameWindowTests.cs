@@ -51,6 +51,8 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private static readonly ScreenRegion CarArea = new("the car's place", 0.25, 0.45, 0.75, 0.9);
     private static readonly ScreenRegion WindowPanel = new("the centre panel", 0.3, 0.22, 0.7, 0.78);
     private static readonly ScreenRegion GameOverPanelTop = new("the game-over panel's top edge", 0.33, 0.215, 0.67, 0.26);
+    private static readonly ScreenRegion AboveReviewCard = new("the game-over panel just above the review card", 0.367, 0.262, 0.633, 0.277);
+    private static readonly ScreenRegion BelowReviewCard = new("the game-over panel just below the review card", 0.328, 0.724, 0.672, 0.736);
     private static readonly ScreenRegion LeftSide = new("the scene left of the panel", 0, 0, 0.2, 1);
     private static readonly ScreenRegion RightSide = new("the scene right of the panel", 0.8, 0, 1, 1);
     private static readonly ScreenRegion SpeedTens = new("the speed's tens digit", 0.8, 0.86, 0.855, 0.96);
@@ -142,6 +144,11 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         // The first game over of a launch also prompts for a review, whose smaller card covers the
         // window's middle: the window's own panel still shows above it.
         AssertShare(image, GameOverPanelTop, Colours.IsPale, "pale panel", atLeast: 0.95);
+
+        // Nothing of the window peeks out at the card's edges: not the tops of its title's letters
+        // above it, not the bottoms of its orange buttons below it.
+        AssertShare(image, AboveReviewCard, Colours.IsDark, "dark ink", atMost: 0);
+        AssertShare(image, BelowReviewCard, rgb => Colours.Red(rgb) - Colours.Blue(rgb) >= 40, "button orange", atMost: 0.001);
         AssertMeanLuma(image, LeftSide, atMost: 90);
         AssertMeanLuma(image, RightSide, atMost: 90);
         AssertShare(image, DistanceText, Colours.IsLight, "light HUD text", atMost: 0.005);

@@ -12,9 +12,6 @@ public sealed class SceneFlowWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(60);
 
-    private static readonly ScreenRegion MenuSky = new("the sky right of the menu's title", 0.82, 0.03, 0.95, 0.12);
-    private static readonly ScreenRegion PlayButton = new("the Play button", 0.12, 0.38, 0.32, 0.46);
-
     // Centres of what the test clicks, in window pixels (y down): canvas positions at 2/3 scale.
     private static readonly (int X, int Y) PlayCentre = (280, 303);
     private static readonly (int X, int Y) PauseIconCentre = (1219, 61);
@@ -33,21 +30,17 @@ public sealed class SceneFlowWindowTests(ITestOutputHelper output)
             output.WriteLine("Saw {0} after {1:F1} s.", what, GameScreen.WaitFor(pointer, origin, game, what, seen, StepLimit).TotalSeconds);
 
         WaitFor("the start-up screen", GameScreen.IsStartup);
-        WaitFor("the menu", IsMenu);
+        WaitFor("the menu", GameScreen.IsMenu);
         GameScreen.Click(pointer, origin, PlayCentre.X, PlayCentre.Y);
         WaitFor("the run with its hearts", GameScreen.IsRun);
         GameScreen.Click(pointer, origin, PauseIconCentre.X, PauseIconCentre.Y);
         WaitFor("the pause window", GameScreen.IsPauseWindow);
         GameScreen.Click(pointer, origin, PauseMenuCentre.X, PauseMenuCentre.Y);
-        WaitFor("the menu again", IsMenu);
+        WaitFor("the menu again", GameScreen.IsMenu);
 
         game.RequestQuit();
         var result = game.WaitForExit(TimeSpan.FromSeconds(30));
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.DoesNotContain("[error]", File.ReadAllText(temp.File("log.txt")), StringComparison.Ordinal);
     }
-
-    private static bool IsMenu(PngImage image) =>
-        MenuSky.Share(image, Colours.IsSky) >= 0.5
-        && PlayButton.Share(image, Colours.IsButtonOrange) >= 0.4;
 }

@@ -29,6 +29,9 @@ internal static class Colours
     public static bool IsCarRed(int rgb) =>
         Red(rgb) >= 140 && Red(rgb) - Green(rgb) >= 60 && Red(rgb) - Blue(rgb) >= 40 && Blue(rgb) >= Green(rgb) - 25;
 
+    /// <summary>The orange of the interface's buttons.</summary>
+    public static bool IsButtonOrange(int rgb) => Red(rgb) >= 200 && Green(rgb) is >= 110 and <= 190 && Blue(rgb) <= 90;
+
     /// <summary>Dark, nearly colourless asphalt.</summary>
     public static bool IsRoadGrey(int rgb)
     {
@@ -36,9 +39,6 @@ internal static class Colours
         var low = Math.Min(Red(rgb), Math.Min(Green(rgb), Blue(rgb)));
         return high <= 110 && high - low <= 24;
     }
-
-    /// <summary>The orange of the interface's buttons.</summary>
-    public static bool IsButtonOrange(int rgb) => Red(rgb) >= 200 && Green(rgb) is >= 110 and <= 190 && Blue(rgb) <= 90;
 
     /// <summary>A daylight sky: blue clearly above red.</summary>
     public static bool IsSky(int rgb) => Blue(rgb) >= 150 && Blue(rgb) - Red(rgb) >= 40;

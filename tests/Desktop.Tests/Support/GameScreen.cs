@@ -29,6 +29,14 @@ internal static class GameScreen
     // Only the pause window has a button here; the game-over window shows its distance row.
     public static readonly ScreenRegion ResumeButton = new("the Resume button", 0.42, 0.34, 0.58, 0.41);
 
+    public static readonly ScreenRegion MenuSky = new("the sky right of the menu's title", 0.82, 0.03, 0.95, 0.12);
+    public static readonly ScreenRegion PlayButton = new("the Play button", 0.12, 0.38, 0.32, 0.46);
+
+    /// <summary>The menu: the sky beside its title and the orange Play button.</summary>
+    public static bool IsMenu(PngImage image) =>
+        MenuSky.Share(image, Colours.IsSky) >= 0.5
+        && PlayButton.Share(image, Colours.IsButtonOrange) >= 0.4;
+
     /// <summary>The start-up screen: its backdrop nearly everywhere, with a light title and status line.</summary>
     public static bool IsStartup(PngImage image) =>
         ScreenRegion.Whole.Share(image, rgb => Colours.IsNear(rgb, StartupColour, 12)) >= 0.8
@@ -72,6 +80,44 @@ internal static class GameScreen
             {
                 var kept = Keep(image, what);
                 Assert.Fail("The screen never showed " + what + " within " + limit.TotalSeconds + " s; the last screen is in " + kept + ".\n" + game.Output);
+            }
+
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>
+    /// Waits until the window shows what <paramref name="seen"/> looks for and <paramref name="region"/>
+    /// then stays unchanged, pixel for pixel, for <paramref name="stillFor"/>: whatever animates there
+    /// has come to rest. Fails the test when the game ends or <paramref name="limit"/> passes first.
+    /// </summary>
+    public static PngImage WaitForStill(XTestPointer pointer, (int X, int Y) origin, DesktopProcess game, string what, Func<PngImage, bool> seen, ScreenRegion region, TimeSpan stillFor, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        PngImage? still = null;
+        var since = TimeSpan.Zero;
+        while (true)
+        {
+            Assert.False(game.HasExited, "The game ended while waiting for " + what + ".\n" + game.Output);
+            var image = Shot(pointer, origin);
+            if (!seen(image))
+            {
+                still = null;
+            }
+            else if (still is null || !region.Same(still, image))
+            {
+                still = image;
+                since = clock.Elapsed;
+            }
+            else if (clock.Elapsed - since >= stillFor)
+            {
+                return image;
+            }
+
+            if (clock.Elapsed > limit)
+            {
+                var kept = Keep(image, what);
+                Assert.Fail("The screen never showed " + what + " at rest within " + limit.TotalSeconds + " s; the last screen is in " + kept + ".\n" + game.Output);
             }
 
             Thread.Sleep(100);

@@ -42,6 +42,33 @@ internal readonly record struct ScreenRegion(string Name, double Left, double To
         return sum / Math.Max(1, (x1 - x0) * (y1 - y0));
     }
 
-    private (int X0, int Y0, int X1, int Y1) Pixels(PngImage image) =>
-        ((int)(Left * image.Width), (int)(Top * image.Height), (int)(Right * image.Width), (int)(Bottom * image.Height));
+    /// <summary>Whether the region shows exactly the same pixels in both images.</summary>
+    public bool Same(PngImage first, PngImage second)
+    {
+        var (x0, y0, x1, y1) = Pixels(first);
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (first.Rgb(x, y) != second.Rgb(x, y))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The region's top-left corner and size in pixels on a picture of <paramref name="width"/> by <paramref name="height"/>.</summary>
+    public (int X, int Y, int Width, int Height) Bounds(int width, int height)
+    {
+        var (x0, y0, x1, y1) = Pixels(width, height);
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private (int X0, int Y0, int X1, int Y1) Pixels(PngImage image) => Pixels(image.Width, image.Height);
+
+    private (int X0, int Y0, int X1, int Y1) Pixels(int width, int height) =>
+        ((int)(Left * width), (int)(Top * height), (int)(Right * width), (int)(Bottom * height));
 }

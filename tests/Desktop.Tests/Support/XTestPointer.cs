@@ -24,10 +24,11 @@ internal sealed class XTestPointer : IDisposable
         _display = display;
     }
 
-    public static XTestPointer Open()
+    /// <summary>Connects to the X display named (e.g. ":12"), or by default to the test's own.</summary>
+    public static XTestPointer Open(string? name = null)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
-        Assert.True(display != IntPtr.Zero, "The test's X display cannot be opened.");
+        var display = XOpenDisplay(name);
+        Assert.True(display != IntPtr.Zero, "The X display " + (name ?? "of the test") + " cannot be opened.");
         return new XTestPointer(display);
     }
 
@@ -36,6 +37,13 @@ internal sealed class XTestPointer : IDisposable
     {
         var screen = XDefaultScreen(_display);
         return ((XDisplayWidth(_display, screen) - width) / 2, (XDisplayHeight(_display, screen) - height) / 2);
+    }
+
+    /// <summary>The screen's size in pixels.</summary>
+    public (int Width, int Height) ScreenSize()
+    {
+        var screen = XDefaultScreen(_display);
+        return (XDisplayWidth(_display, screen), XDisplayHeight(_display, screen));
     }
 
     /// <summary>The top-left corner, in screen pixels, of the window titled <paramref name="title"/>, waiting up to <paramref name="limit"/> for it.</summary>
@@ -165,7 +173,7 @@ internal sealed class XTestPointer : IDisposable
     }
 
     [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
+    private static extern IntPtr XOpenDisplay(string? name);
 
     [DllImport(X11)]
     private static extern int XCloseDisplay(IntPtr display);

@@ -19,9 +19,9 @@ namespace Game.Tests.scenes;
 public sealed class SceneFlowTests : IDisposable
 {
     private const string ResultPrefix = "Autoplay run over: ";
-    private const int Startup = 0;
-    private const int Menu = 1;
-    private const int Run = 2;
+    private const int Startup = SceneLaunch.Startup;
+    private const int Menu = SceneLaunch.Menu;
+    private const int Run = SceneLaunch.Run;
 
     private readonly TempFolder _folder = new();
 
@@ -232,21 +232,9 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Empty(game.Messages(LogLevel.Error));
     }
 
-    private AutoplayLaunch Launch(bool autoplay) =>
-        new(_folder.Path, new FakeGameServices(),
-        [
-            StartupScene.Definition(),
-            MenuScene.Definition(autoplay),
-            GameScene.Definition(new GameSceneOptions(autoplay)),
-        ]);
+    private AutoplayLaunch Launch(bool autoplay) => SceneLaunch.Start(_folder.Path, autoplay);
 
-    private static void ToMenu(AutoplayLaunch game)
-    {
-        game.Host.Step();
-        game.Engine.Settle(static () => Zandrel.SaveSystem.Core.SaveSystem.isInitialized);
-        Assert.True(game.Host.StepUntil(() => SceneLoader.ActiveSceneIndex == Menu && SceneManager.loadingProcess is null, 600));
-        game.StepSeconds(0.6);
-    }
+    private static void ToMenu(AutoplayLaunch game) => SceneLaunch.ToMenu(game);
 
     private static List<string> Results(AutoplayLaunch game) => game.Messages().FindAll(m => m.StartsWith(ResultPrefix, StringComparison.Ordinal));
 

@@ -31,6 +31,22 @@ public sealed class SliderAddOnTests
         Assert.Same(addOn.Format(value), addOn.Format(value));
     }
 
+    [Theory]
+    [InlineData("0", "en-US", -0.4f, "0")]
+    [InlineData("0", "en-US", -0f, "0")]
+    [InlineData("0", "en-US", -0.6f, "-1")]
+    [InlineData("0.0", "fr-FR", -0.04f, "0,0")]
+    [InlineData("P0", "en-US", -0.004f, "0%")]
+    [InlineData("", "en-US", -0.25f, "-0.25")]
+    public void A_negative_value_that_rounds_to_zero_reads_as_zero_without_a_sign(string format, string culture, float value, string expected)
+    {
+        using var pinned = new PinnedCulture(CultureInfo.GetCultureInfo(culture));
+        using var kit = new KitRig();
+        var (_, addOn, _) = MakeSlider(kit, format, max: 100f);
+
+        Assert.Equal(expected, addOn.Format(value));
+    }
+
     [Fact]
     public void The_add_on_publishes_the_current_value_once_as_soon_as_it_subscribes()
     {

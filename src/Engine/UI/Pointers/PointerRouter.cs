@@ -9,7 +9,9 @@ namespace Engine.UI.Pointers;
 /// the topmost raycast target upwards, that has a pointer-down handler (or, failing that, a click or
 /// up handler); that object keeps the press. Its release goes to the same object wherever the pointer
 /// is, followed by a click when the pointer is released over an object whose nearest click handler is
-/// that same object. Every enabled handler of the kind on the object receives the event.
+/// that same object. Every enabled handler of the kind on the object receives the event. Under an
+/// <see cref="IPointerBlocker"/> that blocks, a press goes to nobody, and a press taken before the
+/// block began gets its release but neither drags nor a click.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -115,6 +117,13 @@ internal sealed class PointerRouter
         record.PressPosition = record.Position;
         var hit = _raycast(record.Position);
         record.PressRaycastObject = hit;
+        if (hit is not null && UiRaycaster.IsBlocked(hit))
+        {
+            record.PressedObject = null;
+            record.DragObject = null;
+            return;
+        }
+
         var downTarget = FindHandlerObject<IPointerDownHandler>(hit);
         record.PressedObject = downTarget ?? FindHandlerObject<IPointerClickHandler>(hit) ?? FindHandlerObject<IPointerUpHandler>(hit);
         record.DragObject = FindHandlerObject<IDragHandler>(hit);
@@ -126,7 +135,7 @@ internal sealed class PointerRouter
 
     private void Drag(PointerRecord record)
     {
-        if (record.DragObject is { } target && target.Alive())
+        if (record.DragObject is { } target && target.Alive() && !UiRaycaster.IsBlocked(target))
         {
             Deliver<IDragHandler>(target, record, static (h, p) => h.OnDrag(p));
         }
@@ -145,7 +154,7 @@ internal sealed class PointerRouter
 
         Deliver<IPointerUpHandler>(pressed, record, static (h, p) => h.OnPointerUp(p));
         var hit = _raycast(record.Position);
-        if (pressed.Alive() && ReferenceEquals(FindHandlerObject<IPointerClickHandler>(hit), pressed))
+        if (pressed.Alive() && !UiRaycaster.IsBlocked(pressed) && ReferenceEquals(FindHandlerObject<IPointerClickHandler>(hit), pressed))
         {
             Deliver<IPointerClickHandler>(pressed, record, static (h, p) => h.OnPointerClick(p));
         }

@@ -5,12 +5,15 @@ namespace Engine.UI.Typography;
 /// <summary>
 /// Breaks styled characters into lines inside a rectangle and places their glyphs. Lines break at
 /// '\n', and when wrapping also before a word that would cross the right edge (a word longer than
-/// the whole width is broken between characters). Glyphs of one line share a baseline.
+/// the whole width is broken between characters). Glyphs of one line share a baseline. With an
+/// ellipsis, a line still wider than the rectangle is cut at the last character that fits
+/// together with a '…' after it.
 /// </summary>
 public static class TextLayout
 {
     private const float Tolerance = 0.01f;
     private const float SubscriptDrop = 0.2f;
+    private const int EllipsisCodepoint = '\u2026';
 
     /// <summary>The outcome of a layout: the block's size and whether it stayed inside the rectangle.</summary>
     public readonly record struct Result(Vector2 Size, bool Fits, int LineCount);
@@ -22,6 +25,7 @@ public static class TextLayout
         UiRect rect,
         TextAlignment alignment,
         bool wrap,
+        bool ellipsis,
         float lineSpacing,
         IFontMetrics metrics,
         List<GlyphPlacement>? output,
@@ -83,6 +87,23 @@ public static class TextLayout
 
         maxWidth = MathF.Max(maxWidth, TrimmedWidth(chars, lineStart, chars.Count, fontSize, metrics));
         lineBreaks.Add(chars.Count);
+        if (ellipsis && maxWidth > rect.Width + Tolerance)
+        {
+            // Lines that are cut end at the ellipsis, inside the rectangle.
+            maxWidth = 0f;
+            var from = 0;
+            for (var line = 0; line < lineBreaks.Count; line++)
+            {
+                var width = TrimmedWidth(chars, from, lineBreaks[line], fontSize, metrics);
+                if (width > rect.Width + Tolerance)
+                {
+                    EllipsisCut(chars, from, lineBreaks[line], fontSize, rect.Width, metrics, out width, out _);
+                }
+
+                maxWidth = MathF.Max(maxWidth, width);
+                from = lineBreaks[line];
+            }
+        }
 
         // Pass 2: line heights and the block's height.
         var totalHeight = 0f;
@@ -120,6 +141,13 @@ public static class TextLayout
             var end = lineBreaks[line];
             var height = LineHeight(chars, start, end, fontSize);
             var width = TrimmedWidth(chars, start, end, fontSize, metrics);
+            var cut = end;
+            var ellipsisStyle = default(StyledChar);
+            if (ellipsis && width > rect.Width + Tolerance)
+            {
+                cut = EllipsisCut(chars, start, end, fontSize, rect.Width, metrics, out width, out ellipsisStyle);
+            }
+
             var x = column switch
             {
                 0 => rect.X,
@@ -127,7 +155,7 @@ public static class TextLayout
                 _ => rect.XMax - width,
             };
             var baseline = top - (height * ascent);
-            for (var i = start; i < end; i++)
+            for (var i = start; i < cut; i++)
             {
                 var c = chars[i];
                 if (c.Codepoint == '\n')
@@ -135,10 +163,12 @@ public static class TextLayout
                     continue;
                 }
 
-                var size = SizeOf(c, fontSize);
-                var glyphBaseline = c.Subscript ? baseline - (size / 0.6f * SubscriptDrop) : baseline;
-                output.Add(new GlyphPlacement(c.Codepoint, x, glyphBaseline + (size * ascent), size, c.HasColor, c.Color, c.Bold));
-                x += metrics.Advance(c.Codepoint, c.Bold) * size;
+                x = Place(output, c, x, baseline, fontSize, ascent, metrics);
+            }
+
+            if (cut < end)
+            {
+                Place(output, ellipsisStyle, x, baseline, fontSize, ascent, metrics);
             }
 
             top -= height * lineSpacing;
@@ -146,6 +176,50 @@ public static class TextLayout
         }
 
         return result;
+    }
+
+    /// <summary>Adds the glyph of <paramref name="c"/> at pen position <paramref name="x"/>; returns the pen position after it.</summary>
+    private static float Place(List<GlyphPlacement> output, StyledChar c, float x, float baseline, float fontSize, float ascent, IFontMetrics metrics)
+    {
+        var size = SizeOf(c, fontSize);
+        var glyphBaseline = c.Subscript ? baseline - (size / 0.6f * SubscriptDrop) : baseline;
+        output.Add(new GlyphPlacement(c.Codepoint, x, glyphBaseline + (size * ascent), size, c.HasColor, c.Color, c.Bold));
+        return x + (metrics.Advance(c.Codepoint, c.Bold) * size);
+    }
+
+    /// <summary>
+    /// Where a line too wide for <paramref name="width"/> is cut: the end of the characters kept
+    /// (spaces before the cut dropped), the width they take with the ellipsis, and the ellipsis as a
+    /// character in the style of the text where the cut falls. When even the ellipsis alone does not
+    /// fit, the line shows the ellipsis alone.
+    /// </summary>
+    private static int EllipsisCut(List<StyledChar> chars, int start, int end, float fontSize, float width, IFontMetrics metrics, out float cutWidth, out StyledChar ellipsis)
+    {
+        var kept = 0f;
+        var cut = start;
+        while (cut < end && chars[cut].Codepoint != '\n')
+        {
+            var c = chars[cut];
+            var advance = metrics.Advance(c.Codepoint, c.Bold) * SizeOf(c, fontSize);
+            var after = metrics.Advance(EllipsisCodepoint, c.Bold) * SizeOf(c, fontSize);
+            if (kept + advance + after > width + Tolerance)
+            {
+                break;
+            }
+
+            kept += advance;
+            cut++;
+        }
+
+        ellipsis = chars[Math.Min(cut, end - 1)] with { Codepoint = EllipsisCodepoint };
+        while (cut > start && IsSpace(chars[cut - 1].Codepoint))
+        {
+            cut--;
+            kept -= metrics.Advance(chars[cut].Codepoint, chars[cut].Bold) * SizeOf(chars[cut], fontSize);
+        }
+
+        cutWidth = kept + (metrics.Advance(EllipsisCodepoint, ellipsis.Bold) * SizeOf(ellipsis, fontSize));
+        return cut;
     }
 
     private static float SizeOf(StyledChar c, float fontSize) => (c.Size > 0f ? c.Size : fontSize) * c.SizeFactor;

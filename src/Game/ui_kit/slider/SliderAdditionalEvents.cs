@@ -88,12 +88,35 @@ public sealed class SliderAdditionalEvents : Component, IPointerDownHandler, IPo
 
         if (!_texts.TryGetValue(value, out var text))
         {
-            text = string.IsNullOrEmpty(_stringFormat) ? value.ToString(culture) : value.ToString(_stringFormat, culture);
+            text = FormatNumber(value, culture);
+
+            // A small negative value rounds to a zero that keeps its sign ("-0", "-0.00"); it reads as plain zero.
+            if (value < 0f && !HasNonZeroDigit(text))
+            {
+                text = FormatNumber(0f, culture);
+            }
+
             _texts[value] = text;
         }
 
         return text;
     }
+
+    private static bool HasNonZeroDigit(string text)
+    {
+        foreach (var c in text)
+        {
+            if (c is >= '1' and <= '9')
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private string FormatNumber(float value, CultureInfo culture) =>
+        string.IsNullOrEmpty(_stringFormat) ? value.ToString(culture) : value.ToString(_stringFormat, culture);
 
     protected override void OnWake()
     {

@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Tweening;
 using Engine.UI;
+using Engine.UI.Pointers;
 
 namespace Zandrel.UITemplate;
 
@@ -12,9 +13,11 @@ namespace Zandrel.UITemplate;
 /// An animated panel that opens and closes through <see cref="open"/>: opening jumps to the closed
 /// pose, activates the object and tweens the panel and the backdrop into the open pose; closing
 /// tweens them back and deactivates the object at the end. Each animation raises one event as it
-/// starts and one as it ends, and plays its sound after the start event.
+/// starts and one as it ends, and plays its sound after the start event. Only a window that is
+/// fully open takes the pointer: while it opens or closes, a press on it reaches none of its
+/// controls and nothing behind it.
 /// </summary>
-public sealed class Window : Component
+public sealed class Window : Component, IPointerBlocker
 {
     [Serializable]
     public sealed class LocalAttribute
@@ -67,6 +70,9 @@ public sealed class Window : Component
         get => _open;
         set => SetOpen(value);
     }
+
+    /// <summary>True unless the window is open with its animation over: opening, closing, or set closed while still shown.</summary>
+    public bool BlocksPointers => !_open || Tweens.IsTweeningTarget(SceneObject);
 
     /// <summary>Sets the backdrop and the panel, as the scene author would.</summary>
     public void Assign(CanvasGroup? bg, RectTransform? panel)
