@@ -80,6 +80,10 @@ internal static class DesktopLauncher
                 DataPath = dataPath,
                 Seed = options.Seed,
                 Reachability = NetworkModes.Reachability(NetworkModes.Resolve(options.Network, Environment.GetEnvironmentVariable(NetworkModes.EnvironmentVariable))),
+
+                // Headless frames are fixed steps: file work completes in the frame that starts it,
+                // so a seeded run repeats frame for frame however busy the machine is.
+                InlineBackgroundWork = options.Headless,
             };
             var exitCode = RunHost(options, runtimeOptions);
             Log.Info("Endless Highway closed.");

@@ -10,9 +10,12 @@ namespace Engine.Raylib.Audio;
 /// each frame the main thread renders just the frames the device has played since and queues them,
 /// and the device's thread takes what it plays, with no conversion. A device at another rate is fed
 /// through a raylib stream, whose buffers are refilled on the main thread when used up and which
-/// converts the rate. Without a device the game runs on silently and the mix is rendered in step
-/// with game time instead. Everything rendered is also written to <see cref="AudioOutPath"/> when
-/// it is set (the command line's --audio-out).
+/// converts the rate. Either way the mix keeps to the wall clock (<see cref="MixClock"/>): a device
+/// that takes samples faster than real time gets no more than its queue ahead of the clock, and
+/// after a stall the mix goes on where the clock is. Without a device the game runs on silently and
+/// the mix is rendered in step with game time instead. Everything rendered is also written to
+/// <see cref="AudioOutPath"/> when it is set (the command line's --audio-out), so the recording
+/// holds the launch's real time with each sound where it played.
 /// </summary>
 public sealed unsafe class AudioOutputModule : IHostModule
 {
@@ -23,7 +26,9 @@ public sealed unsafe class AudioOutputModule : IHostModule
     public const int QueuedFrames = 2 * StreamFrames;
 
     private readonly float[] _buffer = new float[StreamFrames * AudioFormat.Channels];
+    private readonly MixClock _clock = new(QueuedFrames);
     private readonly bool _openDevice;
+    private long _clockStart;
     private Raylib_cs.AudioStream _stream;
     private bool _deviceOpen;
     private bool _streamOpen;
@@ -72,21 +77,29 @@ public sealed unsafe class AudioOutputModule : IHostModule
         context.Runtime.AddSystem(new FrameAudioRenderer(_renderer, context.Runtime.Clock, _writer, ownsSink: false));
     }
 
-    /// <summary>Called every frame on the main thread: renders what the device has played since, or refills every stream buffer it has finished with.</summary>
+    /// <summary>The mix's frames rendered so far, and those rendered for the recording alone after the mix fell behind the clock.</summary>
+    public MixClock Clock => _clock;
+
+    /// <summary>
+    /// Called every frame on the main thread: renders what the device has played since, or refills
+    /// every stream buffer it has finished with, within the wall clock's bounds.
+    /// </summary>
     public void BeforeFrame(HostContext context)
     {
-        if (_renderer is null)
+        if (_renderer is null || !DeviceOpen)
         {
             return;
         }
 
+        var now = MixClock.FramesSince(_clockStart);
         if (_queue is not null)
         {
-            _queue.TopUp(_renderer, QueuedFrames, _writer);
+            _clock.Feed(_renderer, _queue, QueuedFrames, now, _writer);
         }
-        else if (_streamOpen)
+        else
         {
-            Refill();
+            _clock.CatchUp(_renderer, now, _writer);
+            Refill(now);
         }
     }
 
@@ -120,10 +133,11 @@ public sealed unsafe class AudioOutputModule : IHostModule
         _writer = null;
     }
 
-    private void Refill()
+    private void Refill(long now)
     {
-        // Two buffers at most can be waiting; the bound keeps a stuck device from spinning here.
-        for (var i = 0; i < 2 && IsAudioStreamProcessed(_stream); i++)
+        // Two buffers at most can be waiting; the bound keeps a stuck device from spinning here, and
+        // the clock's room keeps a device that plays faster than real time from pulling the mix ahead.
+        for (var i = 0; i < 2 && IsAudioStreamProcessed(_stream) && _clock.Room(now) >= StreamFrames; i++)
         {
             _renderer!.Render(_buffer);
             fixed (float* samples = _buffer)
@@ -132,6 +146,7 @@ public sealed unsafe class AudioOutputModule : IHostModule
             }
 
             _writer?.Write(_buffer);
+            _clock.Played(StreamFrames);
         }
     }
 
@@ -167,7 +182,8 @@ public sealed unsafe class AudioOutputModule : IHostModule
             if (DeviceSampleRate() == AudioFormat.SampleRate)
             {
                 _queue = new AudioFrameQueue(QueuedFrames);
-                _queue.TopUp(_renderer!, QueuedFrames, _writer);
+                _clockStart = System.Diagnostics.Stopwatch.GetTimestamp();
+                _clock.Played(_queue.TopUp(_renderer!, QueuedFrames, _writer));
                 DeviceMixFeed.Attach(_queue);
                 return true;
             }
@@ -182,7 +198,8 @@ public sealed unsafe class AudioOutputModule : IHostModule
             }
 
             _streamOpen = true;
-            Refill();
+            _clockStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            Refill(0);
             PlayAudioStream(_stream);
             return true;
         }

@@ -35,13 +35,13 @@ public sealed class AudioFrameQueue
 
     /// <summary>
     /// On the rendering thread: renders from <paramref name="mixer"/> until <paramref name="level"/>
-    /// frames (at most <see cref="Capacity"/>) are waiting, passing each rendered block on to
-    /// <paramref name="sink"/> too; returns the number of frames rendered.
+    /// frames (at most <see cref="Capacity"/>) are waiting, but no more than <paramref name="maxFrames"/>,
+    /// passing each rendered block on to <paramref name="sink"/> too; returns the number of frames rendered.
     /// </summary>
-    public int TopUp(SoftwareMixer mixer, int level, IAudioSink? sink = null)
+    public int TopUp(SoftwareMixer mixer, int level, IAudioSink? sink = null, int maxFrames = int.MaxValue)
     {
         var written = _written;
-        var count = (int)(Math.Min(level, _capacity) - (written - Volatile.Read(ref _taken)));
+        var count = (int)Math.Min(Math.Min(level, _capacity) - (written - Volatile.Read(ref _taken)), maxFrames);
         if (count <= 0)
         {
             return 0;

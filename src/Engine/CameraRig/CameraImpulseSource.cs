@@ -32,7 +32,7 @@ public sealed class CameraImpulseSource : Component
         }
 
         var runtime = Runtime.Current;
-        var phase = runtime.Random.Range(0f, 100f);
+        var phase = runtime.EffectsRandom.Range(0f, 100f);
         Runtime.Current.GetOrAddSystem<CameraRigSystem>().AddImpulse(new CameraImpulse(runtime.Clock.Time, Duration, f, PositionAmplitude, RollAmplitude, Frequency, phase));
     }
 

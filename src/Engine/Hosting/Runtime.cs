@@ -24,6 +24,10 @@ public sealed class Runtime : IDisposable
 {
     private const int MaxFixedStepsPerFrame = 8;
 
+    // The numbers of the two random streams each scene load derives from the game's seed.
+    private const int RoadStream = 0;
+    private const int EffectsStream = 1;
+
     private static Runtime? _current;
 
     private readonly IFrameTimeSource _timeSource;
@@ -31,6 +35,7 @@ public sealed class Runtime : IDisposable
     private readonly List<EngineSystem> _systems = [];
     private readonly List<Action> _startHooks = [];
     private readonly SynchronizationContext? _previousContext;
+    private readonly int _randomSeed;
     private double _fixedAccumulator;
     private bool _shutDown;
     private bool _appPaused;
@@ -53,6 +58,8 @@ public sealed class Runtime : IDisposable
         Services = new AppServices(_options.DataPath, _options.Reachability);
         Assets = new AssetRegistry();
         Random = new GameRandom(_options.Seed);
+        _randomSeed = _options.Seed ?? System.Random.Shared.Next();
+        EffectsRandom = new GameRandom(GameRandom.DeriveSeed(_randomSeed, -1, 0, EffectsStream));
         MainThread = new MainThreadContext();
 
         _current?.Dispose();
@@ -72,7 +79,21 @@ public sealed class Runtime : IDisposable
 
     public AssetRegistry Assets { get; }
 
+    /// <summary>
+    /// The random source of the road and of what it places (segments, traffic, pick-ups). Every scene
+    /// load starts it afresh from the seed, the scene and how many times that scene was loaded before,
+    /// so each run draws its own numbers, whatever the scenes before it drew and however many frames
+    /// they lasted.
+    /// </summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The random source of what only shows or sounds (particles, camera shakes, sound pitches),
+    /// started afresh with <see cref="Random"/> at every scene load. Kept apart so that effects,
+    /// whose draws can fall before or after a segment's in the frame-rate's own order, never move
+    /// the road's numbers.
+    /// </summary>
+    public GameRandom EffectsRandom { get; }
 
     public MainThreadContext MainThread { get; }
 
@@ -83,6 +104,9 @@ public sealed class Runtime : IDisposable
     public int TweenCount => Tweens.ActiveCount;
 
     public bool IsShutDown => _shutDown;
+
+    /// <summary>True when background work runs at once on the calling thread (see <see cref="RuntimeOptions.InlineBackgroundWork"/>).</summary>
+    public bool InlineBackgroundWork => _options.InlineBackgroundWork;
 
     internal ObjectRegistry Objects { get; }
 
@@ -287,6 +311,13 @@ public sealed class Runtime : IDisposable
         {
             CallbackGuard.Invoke(hook, "Start hook " + hook.Method.DeclaringType?.Name + "." + hook.Method.Name);
         }
+    }
+
+    /// <summary>Starts both random streams afresh for the <paramref name="load"/>th load (from 0) of the scene at <paramref name="buildIndex"/>.</summary>
+    internal void StartSceneRandom(int buildIndex, int load)
+    {
+        Random.Reseed(GameRandom.DeriveSeed(_randomSeed, buildIndex, load, RoadStream));
+        EffectsRandom.Reseed(GameRandom.DeriveSeed(_randomSeed, buildIndex, load, EffectsStream));
     }
 
     internal void DeliverTriggerContact(SceneObject self, SceneObject other) => Lifecycle.DeliverTriggerContact(self, other);

@@ -257,7 +257,7 @@ public sealed class ParticleSystem : Component, IWorldSpace, IParticleBatch
             return;
         }
 
-        var random = Runtime.Current.Random;
+        var random = Runtime.Current.EffectsRandom;
         var transform = Transform;
         var origin = transform.Position;
         var rotation = transform.Rotation;

@@ -11,6 +11,7 @@ internal sealed class SceneRegistry(Runtime runtime)
 
     private readonly List<SceneDefinition> _buildList = [];
     private readonly Queue<SceneLoadOperation> _loads = new();
+    private readonly Dictionary<int, int> _loadCounts = [];
     private int _nextHandle = 1;
     private int _buildingHandle;
 
@@ -92,6 +93,11 @@ internal sealed class SceneRegistry(Runtime runtime)
         {
             runtime.Destruction.DestroyScene(ActiveSceneHandle);
         }
+
+        // Each load of a scene draws its own random numbers, never those left over by the scenes before.
+        _loadCounts.TryGetValue(operation.BuildIndex, out var loads);
+        _loadCounts[operation.BuildIndex] = loads + 1;
+        runtime.StartSceneRandom(operation.BuildIndex, loads);
 
         var first = !FirstSceneLoaded;
         ActiveSceneIndex = operation.BuildIndex;

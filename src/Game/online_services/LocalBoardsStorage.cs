@@ -1,3 +1,4 @@
+using Engine.Threading;
 using Sdks.GameServices;
 using Zandrel.SaveSystem.Core;
 
@@ -15,7 +16,7 @@ internal sealed class LocalBoardsStorage(ISaveFileSystem files) : ILocalBoardsSt
     {
     }
 
-    public Task<string?> ReadAsync(string path, long maxBytes) => Task.Run(() => Read(path, maxBytes));
+    public Task<string?> ReadAsync(string path, long maxBytes) => BackgroundWork.Run(() => Read(path, maxBytes));
 
     public async Task WriteAsync(string path, string text)
     {

@@ -1,4 +1,5 @@
 using Engine.Services;
+using Engine.Threading;
 using Engine.Timing;
 
 namespace Sdks.GameServices;
@@ -11,8 +12,9 @@ namespace Sdks.GameServices;
 /// <remarks>
 /// The file is read once, from sign-in or the first use on, and rewritten whole after each score,
 /// through the storage the game hands in. Every operation on the boards waits its turn on one queue
-/// of worker tasks behind that read, and answers on the main thread, so neither a slow or odd file
-/// nor a large one ever holds up a frame. A file that cannot be used is logged once and the boards
+/// of background work behind that read (on workers; inline in a headless run, see
+/// <see cref="BackgroundWork"/>), and answers on the main thread, so neither a slow or odd file nor a
+/// large one ever holds up a frame of a window. A file that cannot be used is logged once and the boards
 /// start empty. Without a storage the boards live in memory only.
 /// </remarks>
 public sealed class LocalGameServices : IGameServices
@@ -131,13 +133,13 @@ public sealed class LocalGameServices : IGameServices
 
         _scheduler = FrameScheduler.Current;
         _path = _storage is null ? string.Empty : Path.Combine(App.PersistentDataPath, FileName);
-        _load = Task.Run(LoadAsync);
+        _load = BackgroundWork.Run(LoadAsync);
         _queue = _load;
         return _load;
     }
 
     /// <summary>
-    /// Queues <paramref name="operation"/> to run on a worker after every operation queued before it,
+    /// Queues <paramref name="operation"/> to run as background work after every operation queued before it,
     /// and hands its result to <paramref name="answer"/> on the main thread a frame after it is known,
     /// as a service's callback comes; answers come in the order of the calls. Main thread.
     /// </summary>
@@ -145,8 +147,9 @@ public sealed class LocalGameServices : IGameServices
     {
         StartLoading();
         var scheduler = _scheduler!;
-        var next = _queue.ContinueWith(
-            async _ =>
+        var next = BackgroundWork.After(
+            _queue,
+            async () =>
             {
                 try
                 {
@@ -157,10 +160,7 @@ public sealed class LocalGameServices : IGameServices
                 {
                     scheduler.Post(() => Log.Exception(exception, "Local leaderboards"));
                 }
-            },
-            CancellationToken.None,
-            TaskContinuationOptions.None,
-            TaskScheduler.Default).Unwrap();
+            });
         _queue = next;
         return next;
     }

@@ -47,7 +47,7 @@ public sealed class AnimatingWindowClickTests(ITestOutputHelper output)
         Assert.True(Display.Available, "CI=true but no display is available: window tests must run in CI (use ./test.sh, which starts Xvfb).");
         using var temp = new TempFolder();
         using var pointer = XTestPointer.Open();
-        using var game = DesktopProcess.Start(["--autoplay", "--seed", "7", "--frames", "1000000", "--data-dir", temp.Path, "--log", temp.File("log.txt")]);
+        using var game = DesktopProcess.Start(["--autoplay", "--seed", "7", "--data-dir", temp.Path, "--log", temp.File("log.txt")]);
         var origin = GameScreen.WaitForRun(pointer, game, Limit);
         var attempts = 0;
 

@@ -16,6 +16,20 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private const int WindowWidth = GameScreen.Width;
     private const int WindowHeight = GameScreen.Height;
     private const string RunOverLine = "Autoplay run over";
+
+    // The launch's first log line, the first status of the start-up screen, the menu's banner as the
+    // menu opens, and the run's review prompt as the run's scene wakes.
+    private const string LaunchLine = "Endless Highway starting";
+    private const string StartUpLine = "Preparing SDK...";
+    private const string MenuLine = "Create Banner Ads Instance";
+    private const string RunSceneLine = "Google-Review: Get Review Info...";
+
+    // The recording keeps to real time within a few percent; its music starts within this many
+    // seconds of the menu's opening as seen in the log (a frame and the device's queue at 10 frames
+    // a second), and sound counts as begun at this level.
+    private const double RealTimeTolerance = 0.03;
+    private const double MusicPlaceTolerance = 0.3;
+    private const float AudibleLevel = 0.003f;
     private const string WindowTitle = "Endless Highway";
 
     // Seeds whose runs last long (for a look mid-run) and end early (for game over).
@@ -27,13 +41,11 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     private const float PauseButtonCentreFromCorner = 36f + 55f;
 
     private static readonly TimeSpan GameOverLimit = TimeSpan.FromSeconds(100);
-
-    // The game-over window opens in 0.3 s; this leaves it well settled before the quit request.
-    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan ScreenLimit = TimeSpan.FromSeconds(30);
 
     private static readonly ScreenRegion Hearts = GameScreen.Hearts;
-    private static readonly ScreenRegion DistanceText = new("the distance text", 0.35, 0.02, 0.65, 0.15);
-    private static readonly ScreenRegion SpeedText = new("the speed text", 0.78, 0.84, 0.99, 0.99);
+    private static readonly ScreenRegion DistanceText = GameScreen.DistanceText;
+    private static readonly ScreenRegion SpeedText = GameScreen.SpeedText;
     private static readonly ScreenRegion Sky = new("the sky", 0, 0.15, 1, 0.35);
     private static readonly ScreenRegion LowerRoad = new("the road ahead of the car", 0, 0.6, 1, 0.95);
     private static readonly ScreenRegion CarArea = new("the car's place", 0.25, 0.45, 0.75, 0.9);
@@ -80,7 +92,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         AssertDisplay();
         using var temp = new TempFolder();
         using var pointer = XTestPointer.Open();
-        using var game = DesktopProcess.Start(GameArgs(temp, null, "--autoplay", "--seed", LongRunSeed, "--frames", "1000000"));
+        using var game = DesktopProcess.Start(GameArgs(temp, null, "--autoplay", "--seed", LongRunSeed));
         var origin = GameScreen.WaitForRun(pointer, game, GameOverLimit);
 
         var image = GameScreen.Shot(pointer, origin);
@@ -97,22 +109,26 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void At_game_over_the_window_opens_over_the_dimmed_scene_and_a_quit_request_ends_cleanly()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        if (!OperatingSystem.IsLinux())
         {
-            return; // The quit request is sent as a signal, which only Unix-like systems have.
+            return; // The screen is read through the X server and the quit request is a Unix signal.
         }
 
         AssertDisplay();
         using var temp = new TempFolder();
         var shot = temp.File("shot.png");
         var clock = Stopwatch.StartNew();
-        using var game = DesktopProcess.Start(GameArgs(temp, shot, "--autoplay", "--seed", ShortRunSeed, "--frames", "100000"));
+        using var pointer = XTestPointer.Open();
+        using var game = DesktopProcess.Start(GameArgs(temp, shot, "--autoplay", "--seed", ShortRunSeed));
+        var origin = pointer.WindowOrigin(WindowTitle, GameOverLimit);
 
         Assert.True(
             game.WaitForOutput(RunOverLine, GameOverLimit),
             (game.HasExited ? "The game ended before its run was over.\n" : "The run was not over within " + GameOverLimit.TotalSeconds + " s.\n") + game.Output);
         var runOver = clock.Elapsed;
-        Thread.Sleep(SettleTime);
+
+        // Quit once the game-over window stands open; autoplay presses Retry only four seconds after the game over.
+        GameScreen.WaitFor(pointer, origin, game, "the game-over window open", IsGameOverWindow, ScreenLimit);
         game.RequestQuit();
         var result = game.WaitForExit(TimeSpan.FromSeconds(30));
         output.WriteLine("Game over after {0:F1} s, ended after {1:F1} s.", runOver.TotalSeconds, clock.Elapsed.TotalSeconds);
@@ -150,18 +166,21 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var shot = temp.File("shot.png");
         using var pointer = XTestPointer.Open();
-        using var game = DesktopProcess.Start(GameArgs(temp, shot, "--autoplay", "--seed", LongRunSeed, "--frames", "100000"));
-        var (left, top) = GameScreen.WaitForRun(pointer, game, GameOverLimit);
+        using var game = DesktopProcess.Start(GameArgs(temp, shot, "--autoplay", "--seed", LongRunSeed));
+        var origin = GameScreen.WaitForRun(pointer, game, GameOverLimit);
+        var (left, top) = origin;
 
-        // Once the run is under way, an instant click on the pause button in the HUD's top right corner.
+        // Once the run is under way, an instant click on the pause button in the HUD's top right
+        // corner, after the pointer's move has been seen in a few frames.
         pointer.MoveTo(left + (int)(WindowWidth - (PauseButtonCentreFromCorner * WindowWidth / CanvasWidth)), top + (int)(PauseButtonCentreFromCorner * WindowWidth / CanvasWidth));
         Thread.Sleep(TimeSpan.FromMilliseconds(300));
         pointer.InstantClick();
-        Thread.Sleep(SettleTime);
+        GameScreen.WaitFor(pointer, origin, game, "the pause window", GameScreen.IsPauseWindow, ScreenLimit);
         game.RequestQuit();
         var result = game.WaitForExit(TimeSpan.FromSeconds(30));
 
         Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.DoesNotContain(RunOverLine, result.StandardError, StringComparison.Ordinal);
         var image = LoadScreenshot(shot, result);
 
         // Paused: the HUD is closed and the pause window shows over the dimmed scene.
@@ -170,21 +189,50 @@ public sealed class GameWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void Audio_out_records_the_music_from_the_menu_on()
+    public void Audio_out_records_the_launch_in_real_time_with_the_menu_music_where_it_played()
     {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return; // The quit request is sent as a signal, which only Unix-like systems have.
+        }
+
         AssertDisplay();
         using var temp = new TempFolder();
         var wav = temp.File("out.wav");
+        using var game = DesktopProcess.Start(GameArgs(temp, null, "--autoplay", "--audio-out", wav));
 
-        var result = DesktopProcess.Run(GameArgs(temp, null, "--autoplay", "--frames", "900", "--audio-out", wav));
+        // The menu opens with its music; autoplay presses Play, and once the run's scene is there
+        // the menu has played its music for a while.
+        Assert.True(game.WaitForOutput(RunSceneLine, GameOverLimit), "The run's scene never loaded.\n" + game.Output);
+        var quitAt = game.Elapsed;
+        game.RequestQuit();
+        var result = game.WaitForExit(TimeSpan.FromSeconds(30));
+        var exitedAt = game.Elapsed;
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(wav), "No WAV was written.\n" + result);
         var audio = WavContent.Read(wav);
-        output.WriteLine("{0:F2} s of audio, peak {1:F3}, RMS {2:F4}.", audio.Seconds, audio.Peak, audio.Rms);
-        Assert.True(audio.Seconds > 0.2, "Only " + audio.Seconds + " s of audio were written.");
+
+        // The recording starts as the audio device opens, after the launch's first log line and
+        // before the first scene shows its first status, and ends as the game shuts down after the
+        // quit request; so the menu opened that far into it.
+        var launched = game.SeenAt(LaunchLine)!.Value;
+        var startUp = game.SeenAt(StartUpLine)!.Value;
+        var menuSeen = game.SeenAt(MenuLine)!.Value;
+        var (menuEarliest, menuLatest) = ((menuSeen - startUp).TotalSeconds, (menuSeen - launched).TotalSeconds);
+        var (shortest, longest) = ((quitAt - startUp).TotalSeconds, (exitedAt - launched).TotalSeconds);
+        var onset = audio.FirstSoundSeconds(AudibleLevel);
+        output.WriteLine(
+            "{0:F2} s of audio for {1:F2} to {2:F2} s of launch ({3:F2} s in all); the menu opened {4:F2} to {5:F2} s in, sound begins at {6:F2} s; peak {7:F3}, RMS {8:F4}.",
+            audio.Seconds, shortest, longest, exitedAt.TotalSeconds, menuEarliest, menuLatest, onset ?? -1, audio.Peak, audio.Rms);
+        Assert.InRange(audio.Seconds, shortest * (1 - RealTimeTolerance), (longest * (1 + RealTimeTolerance)) + 0.1);
+
+        // Silent through the start-up screen, then the menu's music from the moment the menu opened.
         Assert.False(audio.IsSilent(), "The recorded output is silent.");
-        Assert.True(audio.Rms > 0.005, "The music is barely audible: RMS " + audio.Rms);
+        Assert.True(onset is not null, "No sample reaches " + AudibleLevel + " anywhere.");
+        Assert.InRange(onset!.Value, menuEarliest - MusicPlaceTolerance, menuLatest + MusicPlaceTolerance);
+        var music = audio.RmsBetween(onset.Value + 0.2, Math.Min(audio.Seconds, onset.Value + 1.2));
+        Assert.True(music > 0.005, "The menu's music is barely audible: RMS " + music);
     }
 
     [WindowFact]
@@ -198,8 +246,9 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         AssertDisplay();
         using var x = XTestPointer.Open();
         using var temp = new TempFolder();
-        using var game = DesktopProcess.Start(GameArgs(temp, temp.File("shot.png"), "--seed", LongRunSeed, "--frames", "1000000"));
-        var (left, top) = x.WindowOrigin(WindowTitle, TimeSpan.FromSeconds(60));
+        using var game = DesktopProcess.Start(GameArgs(temp, temp.File("shot.png"), "--seed", LongRunSeed));
+        var origin = x.WindowOrigin(WindowTitle, TimeSpan.FromSeconds(60));
+        var (left, top) = origin;
         PngImage Grab() => x.Capture(left, top, WindowWidth, WindowHeight);
 
         // From the menu, Play starts a run; the HUD's hearts show once the run has started.
@@ -222,10 +271,13 @@ public sealed class GameWindowTests(ITestOutputHelper output)
             Thread.Sleep(250);
         }
 
-        // The car gathers some speed by itself first.
-        Thread.Sleep(1500);
+        // The car gathers some speed by itself first: its speed shows two digits.
+        GameScreen.WaitFor(x, origin, game, "a two-digit speed", image => SpeedTens.Share(image, Colours.IsLight) >= 0.05, ScreenLimit);
 
-        // Press the wheel and drag it right past full lock, a little at a time as a hand would.
+        // Press the wheel and drag it right past full lock, a little at a time as a hand would;
+        // hold it until the car has left the start lane, so the centre lines have moved away to the
+        // left, and on until it stands at the right edge of the road (2.5 s of game time at any
+        // frame rate from 10 a second up).
         x.MoveTo(left + WheelX, top + WheelY);
         Thread.Sleep(300);
         x.Button(down: true);
@@ -235,6 +287,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
             Thread.Sleep(40);
         }
 
+        GameScreen.WaitFor(x, origin, game, "the car steered off the start lane", image => CentreLinesAtStart.Share(image, IsLaneYellow) <= 0.002, ScreenLimit);
         Thread.Sleep(2500);
         var steering = Grab();
         x.Button(down: false);
@@ -255,8 +308,9 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         x.Button(down: false);
         Thread.Sleep(300);
 
+        // A key: the on-screen controls give way to the key hints.
         x.PressKey(KeyW, TimeSpan.FromMilliseconds(100));
-        Thread.Sleep(1000);
+        GameScreen.WaitFor(x, origin, game, "the key hints in place of the on-screen controls", IsKeyHintsOnly, ScreenLimit);
         var keys = Grab();
 
         game.RequestQuit();
@@ -280,6 +334,16 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         AssertShare(keys, BrakeButton, Colours.IsPale, "pale", atMost: 0.1);
         AssertShare(keys, WheelAtRest, Colours.IsPale, "pale", atMost: 0.1);
     }
+
+    /// <summary>The game-over window stands open: its panel, whose top edge shows above the review card that the first game over also brings.</summary>
+    private static bool IsGameOverWindow(PngImage image) =>
+        WindowPanel.Share(image, Colours.IsPale) >= 0.75 && GameOverPanelTop.Share(image, Colours.IsPale) >= 0.95;
+
+    /// <summary>The key hints show and the on-screen wheel and brake button are gone.</summary>
+    private static bool IsKeyHintsOnly(PngImage image) =>
+        KeyHints.Share(image, Colours.IsLight) >= 0.05
+        && BrakeButton.Share(image, Colours.IsPale) <= 0.1
+        && WheelAtRest.Share(image, Colours.IsPale) <= 0.1;
 
     /// <summary>The road's yellow centre lines.</summary>
     private static bool IsLaneYellow(int rgb) => (rgb >> 16) >= 170 && ((rgb >> 8) & 0xFF) >= 140 && (rgb & 0xFF) <= 90;

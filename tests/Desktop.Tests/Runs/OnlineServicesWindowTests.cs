@@ -27,7 +27,7 @@ public sealed class OnlineServicesWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         string[] folders = ["--data-dir", temp.Path, "--log", temp.File("log.txt")];
 
-        using (var run = DesktopProcess.Start([.. folders, "--autoplay", "--seed", "4", "--frames", "1000000"]))
+        using (var run = DesktopProcess.Start([.. folders, "--autoplay", "--seed", "4"]))
         {
             Assert.True(run.WaitForOutput("Autoplay run over", TimeSpan.FromMinutes(2)), run.Output);
             Assert.True(run.WaitForOutput("Report Score", TimeSpan.FromSeconds(10)), run.Output);
@@ -37,7 +37,7 @@ public sealed class OnlineServicesWindowTests(ITestOutputHelper output)
         }
 
         using var pointer = XTestPointer.Open();
-        using var game = DesktopProcess.Start([.. folders, "--frames", "1000000"]);
+        using var game = DesktopProcess.Start(folders);
         var origin = pointer.WindowOrigin(GameScreen.Title, StepLimit);
 
         void WaitFor(string what, Func<PngImage, bool> seen) =>
@@ -46,7 +46,7 @@ public sealed class OnlineServicesWindowTests(ITestOutputHelper output)
         WaitFor("the start-up screen with its status", GameScreen.IsStartup);
         WaitFor("the menu with its banner", image => Banner.Share(image, IsBannerYellow) >= 0.5);
         GameScreen.Click(pointer, origin, LeaderboardButtonCentre.X, LeaderboardButtonCentre.Y);
-        WaitFor("the leaderboard's rows", image => FirstBoardRow.Share(image, IsButtonOrange) >= 0.4);
+        WaitFor("the leaderboard's rows", image => FirstBoardRow.Share(image, Colours.IsButtonOrange) >= 0.4);
         GameScreen.Click(pointer, origin, FirstBoardRowCentre.X, FirstBoardRowCentre.Y);
         WaitFor("the player's own row in green", image => FirstListName.Share(image, IsNameGreen) >= 0.01);
 
@@ -66,7 +66,7 @@ public sealed class OnlineServicesWindowTests(ITestOutputHelper output)
         AssertDisplay();
         using var temp = new TempFolder();
         using var pointer = XTestPointer.Open();
-        using var game = DesktopProcess.Start(["--data-dir", temp.Path, "--log", temp.File("log.txt"), "--network", "off", "--frames", "1000000"]);
+        using var game = DesktopProcess.Start(["--data-dir", temp.Path, "--log", temp.File("log.txt"), "--network", "off"]);
         var origin = pointer.WindowOrigin(GameScreen.Title, StepLimit);
         GameScreen.WaitFor(pointer, origin, game, "the start-up screen with its status", GameScreen.IsStartup, StepLimit);
 
@@ -83,8 +83,6 @@ public sealed class OnlineServicesWindowTests(ITestOutputHelper output)
 
     /// <summary>The test adverts' gold.</summary>
     private static bool IsBannerYellow(int rgb) => Colours.Red(rgb) >= 200 && Colours.Green(rgb) is >= 160 and <= 240 && Colours.Blue(rgb) <= 110;
-
-    private static bool IsButtonOrange(int rgb) => Colours.Red(rgb) >= 200 && Colours.Green(rgb) is >= 110 and <= 190 && Colours.Blue(rgb) <= 90;
 
     /// <summary>The colour tag's green on the list's pale panel.</summary>
     private static bool IsNameGreen(int rgb) => Colours.Green(rgb) >= 90 && Colours.Green(rgb) - Math.Max(Colours.Red(rgb), Colours.Blue(rgb)) >= 40;

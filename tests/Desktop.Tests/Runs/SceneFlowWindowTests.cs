@@ -12,11 +12,6 @@ public sealed class SceneFlowWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(60);
 
-    private static readonly ScreenRegion PausePanelTop = new("the pause panel's top edge", 0.32, 0.155, 0.68, 0.18);
-
-    // Only the pause window has a button here; the game-over window shows its distance row.
-    private static readonly ScreenRegion ResumeButton = new("the Resume button", 0.42, 0.34, 0.58, 0.41);
-
     // Centres of what the test clicks, in window pixels (y down): canvas positions at 2/3 scale.
     private static readonly (int X, int Y) PlayCentre = (280, 303);
     private static readonly (int X, int Y) PauseIconCentre = (1219, 61);
@@ -28,7 +23,7 @@ public sealed class SceneFlowWindowTests(ITestOutputHelper output)
         Assert.True(Display.Available, "CI=true but no display is available: window tests must run in CI (use ./test.sh, which starts Xvfb).");
         using var temp = new TempFolder();
         using var pointer = XTestPointer.Open();
-        using var game = DesktopProcess.Start(["--data-dir", temp.Path, "--log", temp.File("log.txt"), "--seed", "7", "--frames", "1000000"]);
+        using var game = DesktopProcess.Start(["--data-dir", temp.Path, "--log", temp.File("log.txt"), "--seed", "7"]);
         var origin = pointer.WindowOrigin(GameScreen.Title, StepLimit);
 
         void WaitFor(string what, Func<PngImage, bool> seen) =>
@@ -39,7 +34,7 @@ public sealed class SceneFlowWindowTests(ITestOutputHelper output)
         GameScreen.Click(pointer, origin, PlayCentre.X, PlayCentre.Y);
         WaitFor("the run with its hearts", GameScreen.IsRun);
         GameScreen.Click(pointer, origin, PauseIconCentre.X, PauseIconCentre.Y);
-        WaitFor("the pause window", image => PausePanelTop.Share(image, Colours.IsPale) >= 0.95 && ResumeButton.Share(image, Colours.IsButtonOrange) >= 0.5);
+        WaitFor("the pause window", GameScreen.IsPauseWindow);
         GameScreen.Click(pointer, origin, PauseMenuCentre.X, PauseMenuCentre.Y);
         WaitFor("the menu again", GameScreen.IsMenu);
 

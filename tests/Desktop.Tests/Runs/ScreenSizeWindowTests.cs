@@ -28,7 +28,7 @@ public sealed class ScreenSizeWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var shot = temp.File("shot.png");
         using var game = DesktopProcess.Start(
-            ["--frames", "1000000", "--data-dir", temp.Path, "--log", temp.File("log.txt"), "--screenshot", shot],
+            ["--data-dir", temp.Path, "--log", temp.File("log.txt"), "--screenshot", shot],
             new Dictionary<string, string?> { ["DISPLAY"] = screen.Name, ["WAYLAND_DISPLAY"] = null });
         (int X, int Y) origin;
         using (var pointer = XTestPointer.Open(screen.Name))

@@ -40,7 +40,7 @@ public sealed class SettingsLayoutWindowTests(ITestOutputHelper output)
         Assert.True(Display.Available, "CI=true but no display is available: window tests must run in CI (use ./test.sh, which starts Xvfb).");
         using var temp = new TempFolder();
         using var pointer = XTestPointer.Open();
-        using var game = DesktopProcess.Start(["--seed", "7", "--frames", "1000000", "--data-dir", temp.Path, "--log", temp.File("log.txt")]);
+        using var game = DesktopProcess.Start(["--seed", "7", "--data-dir", temp.Path, "--log", temp.File("log.txt")]);
         var origin = pointer.WindowOrigin(GameScreen.Title, Limit);
         GameScreen.WaitFor(pointer, origin, game, "the menu", GameScreen.IsMenu, Limit);
 

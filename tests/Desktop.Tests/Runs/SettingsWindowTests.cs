@@ -15,8 +15,14 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
     private const string LongRunSeed = "7";
     private const double CanvasToPixels = 720.0 / 1080.0;
 
+    // Pointer steps 120 ms apart land in frames of their own at 10 frames a second or more; a window
+    // opens in 0.3 s of real time.
     private static readonly TimeSpan Step = TimeSpan.FromMilliseconds(120);
+    private static readonly TimeSpan OpeningTime = TimeSpan.FromMilliseconds(400);
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    // The settings panel's left margin, left of its first column: pale only while the screen is open.
+    private static readonly ScreenRegion SettingsPanelEdge = new("the settings panel's left margin", 0.1, 0.2, 0.12, 0.8);
 
     // The sky at the picture's left edge and at its middle: the vignette darkens only the edge.
     private static readonly ScreenRegion SkyEdge = new("the sky at the left edge", 0, 0.16, 0.04, 0.24);
@@ -31,7 +37,7 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         SeedVignetteOn(temp);
         var shot = temp.File("after.png");
-        using var game = DesktopProcess.Start(Args(temp, shot, "--frames", "100000"));
+        using var game = DesktopProcess.Start(Args(temp, shot));
         Assert.True(game.WaitForOutput("Settings Initialization Complete!", Limit), game.Output);
         PngImage after;
         using (var pointer = XTestPointer.Open())
@@ -41,22 +47,22 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
             var input = new WindowInput(pointer, origin);
             input.MoveTo(640, 360);
             pointer.PressKey(XTestPointer.EscapeKey, Step);
-            Thread.Sleep(TimeSpan.FromSeconds(1));
+            WaitForOpen(pointer, origin, game, "the pause window", GameScreen.IsPauseWindow);
 
             Click(input, 960, 545); // the pause window's Settings button
-            Thread.Sleep(TimeSpan.FromSeconds(1));
+            WaitForOpen(pointer, origin, game, "the settings screen", IsSettingsScreen);
             Drag(input, fromX: 600, toX: 700, y: 408); // music volume: from near empty to about 40%
             Click(input, 1595, 516); // the vignette switch
-            Thread.Sleep(TimeSpan.FromSeconds(1));
+            Thread.Sleep(GameScreen.Settling); // the switch's animation
             Click(input, 1662, 912); // close
             Assert.True(game.WaitForOutput("Settings Saved!", Limit), "Closing the screen wrote no file.\n" + game.Output);
-            Thread.Sleep(TimeSpan.FromSeconds(1));
+            WaitForOpen(pointer, origin, game, "the pause window again", image => GameScreen.IsPauseWindow(image) && !IsSettingsScreen(image));
             pointer.PressKey(XTestPointer.EscapeKey, Step);
 
             // The picture is taken as soon as the run shows again with its HUD, so that no window,
             // game over or scene overlay stands in front of the sky that is compared.
             GameScreen.WaitFor(pointer, origin, game, "the run resumed", GameScreen.IsRun, Limit);
-            Thread.Sleep(TimeSpan.FromMilliseconds(500)); // the windows' close and open animations
+            Thread.Sleep(TimeSpan.FromMilliseconds(500)); // the windows' close and open animations (0.3 s)
             after = GameScreen.Shot(pointer, origin);
         }
 
@@ -75,8 +81,20 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
         Assert.True(edgeOff > edgeOn + 0.05, "The picture's edge did not brighten when the vignette was switched off.");
     }
 
-    private static List<string> Args(TempFolder temp, string shot, params string[] args) =>
-        [.. args, "--autoplay", "--seed", LongRunSeed, "--data-dir", temp.Path, "--log", temp.File("log.txt"), "--screenshot", shot];
+    private static List<string> Args(TempFolder temp, string shot) =>
+        ["--autoplay", "--seed", LongRunSeed, "--data-dir", temp.Path, "--log", temp.File("log.txt"), "--screenshot", shot];
+
+    /// <summary>The settings screen stands open: its pale panel reaches out left of the pause window.</summary>
+    private static bool IsSettingsScreen(PngImage image) => SettingsPanelEdge.Share(image, Colours.IsPale) >= 0.9;
+
+    /// <summary>Waits until the screen shows <paramref name="what"/>, and still does once a window's opening has had time to end.</summary>
+    private void WaitForOpen(XTestPointer pointer, (int X, int Y) origin, DesktopProcess game, string what, Func<PngImage, bool> seen)
+    {
+        var waited = GameScreen.WaitFor(pointer, origin, game, what, seen, Limit);
+        Thread.Sleep(OpeningTime);
+        GameScreen.WaitFor(pointer, origin, game, what, seen, Limit);
+        output.WriteLine("Saw {0} after {1:F1} s.", what, waited.TotalSeconds);
+    }
 
     private static void SeedVignetteOn(TempFolder temp)
     {
@@ -139,7 +157,7 @@ public sealed class SettingsWindowTests(ITestOutputHelper output)
     private PngImage RunBaseline(TempFolder temp)
     {
         SeedVignetteOn(temp);
-        using var game = DesktopProcess.Start(Args(temp, temp.File("before.png"), "--frames", "100000"));
+        using var game = DesktopProcess.Start(Args(temp, temp.File("before.png")));
         PngImage image;
         using (var pointer = XTestPointer.Open())
         {

@@ -21,7 +21,9 @@ internal sealed class DesktopProcess : IDisposable
     private readonly DisplayLease _display;
     private readonly StringBuilder _stdout = new();
     private readonly StringBuilder _stderr = new();
+    private readonly List<(TimeSpan At, string Line)> _lines = [];
     private readonly object _outputLock = new();
+    private readonly Stopwatch _clock = new();
 
     private DesktopProcess(Process process, DisplayLease display)
     {
@@ -81,6 +83,7 @@ internal sealed class DesktopProcess : IDisposable
         game._process.ErrorDataReceived += (_, e) => game.Collect(game._stderr, e.Data);
         try
         {
+            game._clock.Start();
             game._process.Start();
             game._process.StandardInput.Close();
             game._process.BeginOutputReadLine();
@@ -96,6 +99,9 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     public bool HasExited => _process.HasExited;
+
+    /// <summary>Wall-clock time since the process was started.</summary>
+    public TimeSpan Elapsed => _clock.Elapsed;
 
     /// <summary>Both output streams so far (the log goes to standard error).</summary>
     public string Output
@@ -134,6 +140,65 @@ internal sealed class DesktopProcess : IDisposable
                 // Woken by every new line; the short period also notices the process ending.
                 Monitor.Wait(_outputLock, TimeSpan.FromMilliseconds(Math.Min(250, left.TotalMilliseconds)));
             }
+        }
+    }
+
+    /// <summary>
+    /// Waits until <paramref name="count"/> lines of the game's output hold <paramref name="text"/>.
+    /// Returns false when the game ended or <paramref name="limit"/> passed first.
+    /// </summary>
+    public bool WaitForLines(string text, int count, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        lock (_outputLock)
+        {
+            while (Lines(text).Count < count)
+            {
+                var left = limit - clock.Elapsed;
+                if (left <= TimeSpan.Zero || _process.HasExited)
+                {
+                    return Lines(text).Count >= count;
+                }
+
+                Monitor.Wait(_outputLock, TimeSpan.FromMilliseconds(Math.Min(250, left.TotalMilliseconds)));
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>The lines of both output streams so far that hold <paramref name="text"/>, in the order they came.</summary>
+    public List<string> Lines(string text)
+    {
+        lock (_outputLock)
+        {
+            var found = new List<string>();
+            foreach (var (_, line) in _lines)
+            {
+                if (line.Contains(text, StringComparison.Ordinal))
+                {
+                    found.Add(line);
+                }
+            }
+
+            return found;
+        }
+    }
+
+    /// <summary>When (since the start) the first line holding <paramref name="text"/> came, or null when none has.</summary>
+    public TimeSpan? SeenAt(string text)
+    {
+        lock (_outputLock)
+        {
+            foreach (var (at, line) in _lines)
+            {
+                if (line.Contains(text, StringComparison.Ordinal))
+                {
+                    return at;
+                }
+            }
+
+            return null;
         }
     }
 
@@ -204,6 +269,7 @@ internal sealed class DesktopProcess : IDisposable
         lock (_outputLock)
         {
             into.AppendLine(line);
+            _lines.Add((_clock.Elapsed, line));
             Monitor.PulseAll(_outputLock);
         }
     }

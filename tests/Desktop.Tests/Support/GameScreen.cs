@@ -13,9 +13,21 @@ internal static class GameScreen
     /// <summary>The start-up screen's and the loading overlay's backdrop.</summary>
     public const int StartupColour = 0x0A0D17;
 
+    /// <summary>
+    /// Longer than what opens a run (the road cover fades in 0.5 s and the HUD opens in 0.3 s of real
+    /// time) and than a window's opening: at 10 frames a second or more, real and game time agree.
+    /// </summary>
+    public static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
+
     public static readonly ScreenRegion StartupTitle = new("the start-up title", 0.25, 0.3, 0.75, 0.45);
     public static readonly ScreenRegion StartupStatus = new("the start-up status", 0.35, 0.55, 0.65, 0.62);
     public static readonly ScreenRegion Hearts = new("the hearts row", 0.01, 0.03, 0.2, 0.14);
+    public static readonly ScreenRegion DistanceText = new("the distance text", 0.35, 0.02, 0.65, 0.15);
+    public static readonly ScreenRegion SpeedText = new("the speed text", 0.78, 0.84, 0.99, 0.99);
+    public static readonly ScreenRegion PausePanelTop = new("the pause panel's top edge", 0.32, 0.155, 0.68, 0.18);
+
+    // Only the pause window has a button here; the game-over window shows its distance row.
+    public static readonly ScreenRegion ResumeButton = new("the Resume button", 0.42, 0.34, 0.58, 0.41);
 
     public static readonly ScreenRegion MenuSky = new("the sky right of the menu's title", 0.82, 0.03, 0.95, 0.12);
     public static readonly ScreenRegion PlayButton = new("the Play button", 0.12, 0.38, 0.32, 0.46);
@@ -33,6 +45,16 @@ internal static class GameScreen
 
     /// <summary>A run under way: its hearts show.</summary>
     public static bool IsRun(PngImage image) => Hearts.Share(image, Colours.IsRed) >= 0.15;
+
+    /// <summary>A run with its whole HUD: the hearts, the distance and the speed.</summary>
+    public static bool IsRunWithHud(PngImage image) =>
+        IsRun(image)
+        && DistanceText.Share(image, Colours.IsLight) >= 0.03
+        && SpeedText.Share(image, Colours.IsLight) >= 0.05;
+
+    /// <summary>The pause window over the run: its panel's top edge and its Resume button.</summary>
+    public static bool IsPauseWindow(PngImage image) =>
+        PausePanelTop.Share(image, Colours.IsPale) >= 0.95 && ResumeButton.Share(image, Colours.IsButtonOrange) >= 0.5;
 
     /// <summary>What the game's window shows now.</summary>
     public static PngImage Shot(XTestPointer pointer, (int X, int Y) origin) => pointer.Capture(origin.X, origin.Y, Width, Height);
@@ -103,14 +125,16 @@ internal static class GameScreen
     }
 
     /// <summary>
-    /// Finds the game's window and waits past the start-up and the menu until a run's hearts show,
-    /// then a second more so the run is well under way; returns the window's place on the screen.
+    /// Finds the game's window and waits past the start-up and the menu until a run shows its whole
+    /// HUD, and once more after <see cref="Settling"/>, so the run's openings are over and it is well
+    /// under way; returns the window's place on the screen.
     /// </summary>
     public static (int X, int Y) WaitForRun(XTestPointer pointer, DesktopProcess game, TimeSpan limit)
     {
         var origin = pointer.WindowOrigin(Title, limit);
-        WaitFor(pointer, origin, game, "a run under way", IsRun, limit);
-        Thread.Sleep(TimeSpan.FromSeconds(1));
+        WaitFor(pointer, origin, game, "a run with its HUD", IsRunWithHud, limit);
+        Thread.Sleep(Settling);
+        WaitFor(pointer, origin, game, "a run with its HUD", IsRunWithHud, limit);
         return origin;
     }
 

@@ -22,13 +22,14 @@ internal sealed class SaveStoreHarness : IDisposable
     private readonly ThreadSink _threads = new();
     private bool _disposed;
 
-    public SaveStoreHarness(string dataPath, Action? beforeLoad = null, Action? buildScene = null, bool registerContent = true, bool deleteFolder = false)
+    /// <param name="inlineBackgroundWork">Runs the store's file work on the main thread as it is asked for, as a headless launch of the game does.</param>
+    public SaveStoreHarness(string dataPath, Action? beforeLoad = null, Action? buildScene = null, bool registerContent = true, bool deleteFolder = false, bool inlineBackgroundWork = false)
     {
         DataPath = dataPath;
         _deleteFolder = deleteFolder;
         SaveSystem.ResetForNewProcess();
         Log.AddSink(_threads);
-        Engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = dataPath }, scenes: []);
+        Engine = new HeadlessEngine(options: new RuntimeOptions { DataPath = dataPath, InlineBackgroundWork = inlineBackgroundWork }, scenes: []);
         GameFakes.Install();
         Host.Runtime.AddStartHook(Extensions.InitInRuntime);
         if (registerContent)

@@ -17,7 +17,7 @@ public sealed class EffectBehaviour : Component
     {
         if (audioSource is not null && spawnSound is not null)
         {
-            audioSource.Pitch = GameRandom.Shared.Range(0.9f, 1.301f);
+            audioSource.Pitch = GameRandom.Effects.Range(0.9f, 1.301f);
             audioSource.PlayOneShot(spawnSound);
         }
 

@@ -248,7 +248,7 @@ public sealed partial class SaveSystem : Component
 
             // The cipher's first use loads the crypto library, milliseconds the first frame need not wait for.
             var (key, iv) = (settings.key, settings.IV);
-            var text = await Task.Run(() => plain.EncryptAES(key, iv), token);
+            var text = await BackgroundWork.Run(() => plain.EncryptAES(key, iv), token);
             token.ThrowIfCancellationRequested();
 
             // Never replace a file that appeared meanwhile: it is read instead.

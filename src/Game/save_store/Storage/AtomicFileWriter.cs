@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Threading;
 
 namespace Zandrel.SaveSystem.Core;
 
@@ -27,14 +28,14 @@ internal static class AtomicFileWriter
     /// temporary file.
     /// </summary>
     /// <remarks>
-    /// The file work runs as one blocking sequence on a worker thread: waiting for the disk stays off
-    /// the main thread, and the whole write costs one hand-over instead of one per step. What it met
-    /// at the sibling names is logged there too, before the task ends.
+    /// The file work runs as one blocking sequence of background work (see <see cref="BackgroundWork"/>):
+    /// waiting for the disk stays off the main thread, and the whole write costs one hand-over instead
+    /// of one per step. What it met at the sibling names is logged there too, before the task ends.
     /// </remarks>
     public static Task WriteAsync(ISaveFileSystem files, string path, string text, bool overwrite, CancellationToken token, bool keepSpare = false)
     {
         var bytes = Encoding.UTF8.GetBytes(text);
-        return Task.Run(
+        return BackgroundWork.Run(
             () =>
             {
                 var faults = new SiblingFaults();

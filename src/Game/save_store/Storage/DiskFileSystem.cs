@@ -1,5 +1,6 @@
 using System.Text;
 using Engine.Files;
+using Engine.Threading;
 
 namespace Zandrel.SaveSystem.Core;
 
@@ -12,11 +13,11 @@ internal sealed class DiskFileSystem : ISaveFileSystem
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    /// <summary>Reads a regular file on a worker thread: even opening a file can wait on a slow or stuck disk.</summary>
+    /// <summary>Reads a regular file as background work: even opening a file can wait on a slow or stuck disk.</summary>
     public Task<string> ReadAllTextAsync(string path, CancellationToken token) =>
-        Task.Run(
+        BackgroundWork.Run(
             () => RegularFile.Is(path)
-                ? File.ReadAllTextAsync(path, Encoding.UTF8, token)
+                ? File.ReadAllText(path, Encoding.UTF8)
                 : throw new IOException("The save path is not a regular file."),
             token);
 

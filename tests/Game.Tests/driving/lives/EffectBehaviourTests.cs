@@ -15,8 +15,9 @@ public sealed class EffectBehaviourTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Each_enable_plays_the_sound_at_a_fresh_pitch_from_0_9_to_1_301_then_raises_its_event()
+    public void Each_enable_plays_the_sound_at_a_fresh_pitch_from_0_9_to_1_301_from_the_effects_stream_then_raises_its_event()
     {
+        _game.Runtime.EffectsRandom.Reseed(7);
         _game.Runtime.Random.Reseed(7);
         var expected = new GameRandom(7);
         var holder = new SceneObject("Pick-up");
@@ -34,6 +35,9 @@ public sealed class EffectBehaviourTests : IDisposable
         Assert.Equal(expected.Range(0.9f, 1.301f), source.Pitch);
         Assert.InRange(source.Pitch, 0.9f, 1.301f);
         Assert.Equal(["spawned", "destroyed", "spawned"], _events);
+
+        // The pitches came from the effects' own stream: the road's has drawn nothing.
+        Assert.Equal(new GameRandom(7).Value, _game.Runtime.Random.Value);
     }
 
     [Fact]
