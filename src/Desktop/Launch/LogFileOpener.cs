@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Desktop.Files;
+using Engine.Files;
 
 namespace Desktop.Launch;
 
@@ -46,7 +47,7 @@ internal static class LogFileOpener
             });
         }
 
-        if (ownFile && kind != FileKind.Regular)
+        if (ownFile && !UnixFile.IsRegular(kind))
         {
             handle.Dispose();
             throw new IOException(kind == FileKind.Fifo ? "it is a FIFO" : "it is not a regular file");
@@ -55,7 +56,7 @@ internal static class LogFileOpener
         var stream = new FileStream(handle, FileAccess.Write);
         try
         {
-            if (kind == FileKind.Regular)
+            if (UnixFile.IsRegular(kind))
             {
                 // Each run's log starts empty, as a file opened with FileMode.Create does.
                 stream.SetLength(0);

@@ -1,4 +1,5 @@
 using Desktop.Files;
+using Engine.Files;
 
 namespace Desktop.Launch;
 

@@ -1,4 +1,5 @@
 using Desktop.Files;
+using Engine.Files;
 using Game;
 
 namespace Desktop.Launch;
@@ -16,7 +17,7 @@ internal static class OwnFileCheck
     public static string? OwnFileAt(string output, string dataPath)
     {
         var target = RealPath.Of(output);
-        var hasIdentity = UnixFile.TryIdentify(output, out var identity);
+        var hasIdentity = FileInspection.TryIdentify(output, out var identity);
         foreach (var name in OwnFiles())
         {
             var own = Path.Join(dataPath, name);
@@ -55,7 +56,7 @@ internal static class OwnFileCheck
 
     private static string Native(string relative) => relative.Replace('/', Path.DirectorySeparatorChar);
 
-    private static bool IsFile(string path, FileIdentity identity) => UnixFile.TryIdentify(path, out var other) && other == identity;
+    private static bool IsFile(string path, FileIdentity identity) => FileInspection.TryIdentify(path, out var other) && other == identity;
 
     private static string? SetAsideCopyThatIs(FileIdentity identity, string dataPath, string saveFolder, string setAside)
     {

@@ -1,3 +1,4 @@
+using Engine.Files;
 using Engine.Services;
 using Engine.Testing;
 using Zandrel.SaveSystem.Core;

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Files;
 using Engine.Services;
 using Engine.Testing;
 using Game.Scenes;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Files;
 using Engine.Objects;
 using Engine.Services;
 using Engine.Threading;

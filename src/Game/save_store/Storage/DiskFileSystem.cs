@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Files;
 using Engine.Threading;
 
 namespace Zandrel.SaveSystem.Core;

@@ -1,3 +1,5 @@
+using Engine.Files;
+
 namespace Zandrel.SaveSystem.Core;
 
 /// <summary>Names a <see cref="FileKind"/> in a log line.</summary>

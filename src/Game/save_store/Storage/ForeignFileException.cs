@@ -1,3 +1,5 @@
+using Engine.Files;
+
 namespace Zandrel.SaveSystem.Core;
 
 /// <summary>A file the writer would write holds something it never writes into: a link, a FIFO, a device, a socket, a folder or a file with other names.</summary>

@@ -1,3 +1,5 @@
+using Engine.Files;
+
 namespace Zandrel.SaveSystem.Core;
 
 /// <summary>The file operations the save store needs; tests put a failing one in its place.</summary>
