@@ -7,7 +7,7 @@ using Game;
 using Game.Content.Models;
 using Game.Tests.Support;
 
-namespace Game.Tests.driving;
+namespace Game.Tests.driving.road_cover;
 
 public sealed class RoadCoverTests : IDisposable
 {
